@@ -1,0 +1,8 @@
+namespace KerbFlick.Engine.Ads;
+
+public enum ShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

@@ -1,0 +1,257 @@
+using KerbFlick.Engine.Ads;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Physics;
+using KerbFlick.Engine.Preferences;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+using KerbFlick.Engine.UI;
+
+namespace KerbFlick.Engine.Core;
+
+/// <summary>
+/// One running game: the "process" as the components see it. Owns the scene, the physics, time,
+/// random numbers, input, sound, the store and the state that outlives scenes (Shared). A test makes a
+/// fresh process by making a new host; nothing is static, so hosts run side by side.
+/// The window host and the headless host both drive it through Frame.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly Dictionary<Type, object> _shared = new();
+    private readonly List<GameObject> _objects = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<PhysicsEvent> _events = new();
+    private string? _pendingScene;
+    private double _accumulator;
+
+    public GameHost(HostOptions options)
+    {
+        Options = options;
+        Log = options.Log;
+        Prefs = options.Prefs;
+        InputSource = options.Input;
+        Audio = options.Audio;
+        Ads = options.Ads ?? new UnavailableAdService();
+        Random = new GameRandom(options.Seed);
+        Time = new GameTime(options.StepsPerSecond);
+        Physics = new PhysicsWorld(options.Gravity);
+        Assets = new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
+        Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
+        Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
+        Ui = new UiSystem(this);
+    }
+
+    public HostOptions Options { get; }
+    public IGameLog Log { get; }
+    public IPreferences Prefs { get; }
+    public IInputSource InputSource { get; }
+    public InputState Input { get; } = new();
+    public IAudioBackend Audio { get; }
+    public IAdService Ads { get; }
+    public GameRandom Random { get; }
+    public GameTime Time { get; }
+    public PhysicsWorld Physics { get; }
+    public AssetLibrary Assets { get; }
+    public SceneLibrary Scenes { get; }
+    public ComponentRegistry Registry { get; }
+    public UiSystem Ui { get; }
+    internal Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>The name of the scene on show.</summary>
+    public string SceneName { get; private set; } = "";
+
+    /// <summary>Every object of the current scene and every kept one, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Share of a physics step that has passed since the last one; drawing blends bodies by it.</summary>
+    public float StepBlend => (float)(_accumulator / Time.FixedDelta);
+
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    public string Setting(string name, string fallback = "") =>
+        Options.Settings.TryGetValue(name, out var v) ? v : fallback;
+
+    /// <summary>State that lives as long as this host: one instance per type, made on first use.</summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _shared[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var o in _objects)
+                if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { } cam) return cam;
+            return null;
+        }
+    }
+
+    /// <summary>Loads the first scene at once; a broken scene file throws with the file, object and field.</summary>
+    public void StartScene(string name)
+    {
+        if (!Scenes.Exists(name)) throw new SceneLoadException($"There is no scene named '{name}'.");
+        SwitchScene(name);
+        ApplyDestroys();
+    }
+
+    /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Exists(name))
+        {
+            Log.Warning($"Cannot load scene '{name}': there is no such scene. Staying in '{SceneName}'.");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public IReadOnlyList<GameObject> FindObjectsWithTag(string tag) =>
+        _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    public IEnumerable<T> FindComponents<T>() where T : class =>
+        _objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<T>());
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+    }
+
+    /// <summary>The object's root lives on through scene loads.</summary>
+    public void KeepAcrossScenes(GameObject target)
+    {
+        var root = target;
+        while (root.Transform.Parent is { } p) root = p.Owner;
+        root.KeptAcrossScenes = true;
+    }
+
+    /// <summary>
+    /// One frame: input, then the fixed steps that real time allows (each: step hooks, solver,
+    /// gathered contacts), UI pointer events, first-frame and frame hooks, then structural changes.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        var dt = Math.Clamp(realDeltaSeconds, 0f, Time.FixedDelta * Options.MaxStepsPerFrame);
+        Time.Frames++;
+        Time.Delta = dt;
+        Time.SinceStart += dt;
+        Input.Update(InputSource.Poll());
+        Lifecycle.RunStarts();
+
+        _accumulator += dt;
+        var steps = 0;
+        while (_accumulator >= Time.FixedDelta && steps < Options.MaxStepsPerFrame)
+        {
+            Step();
+            _accumulator -= Time.FixedDelta;
+            steps++;
+        }
+        if (_accumulator >= Time.FixedDelta) _accumulator = 0;
+
+        Ui.Deliver();
+        Ads.Update(dt);
+        Lifecycle.RunStarts();
+        Lifecycle.RunEveryFrame();
+        Audio.Update();
+        ApplyStructuralChanges();
+    }
+
+    private void Step()
+    {
+        Lifecycle.RunPhysicsStep();
+        _events.Clear();
+        Physics.Step(Time.FixedDelta, _events);
+        Time.Steps++;
+        foreach (var e in _events)
+        {
+            if (e.Self.IsDestroyed || !e.Self.ActiveInHierarchy) continue;
+            foreach (var c in e.Self.Components.ToArray())
+            {
+                if (!c.IsLive) continue;
+                if (e.IsTrigger) (c as ITriggerListener)?.OnTriggerEntered(e.Other);
+                else (c as IContactListener)?.OnContact(e.Other);
+            }
+        }
+    }
+
+    private void ApplyStructuralChanges()
+    {
+        ApplyDestroys();
+        if (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            SwitchScene(next);
+            ApplyDestroys();
+        }
+    }
+
+    private void SwitchScene(string name)
+    {
+        foreach (var o in _objects.Where(o => !IsKept(o)).ToList()) DestroyNow(o);
+        var built = new SceneLoader(this).Build(name);
+        SceneName = name;
+        var all = built.SelectMany(r => r.SelfAndDescendants()).ToList();
+        _objects.AddRange(all);
+        Physics.Build(all);
+        var components = all.SelectMany(o => o.Components).ToList();
+        foreach (var c in components) Lifecycle.Join(c);
+        foreach (var c in components) Lifecycle.RunCreated(c);
+    }
+
+    private static bool IsKept(GameObject o)
+    {
+        var root = o;
+        while (root.Transform.Parent is { } p) root = p.Owner;
+        return root.KeptAcrossScenes;
+    }
+
+    private void ApplyDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var target = _destroyQueue[0];
+            _destroyQueue.RemoveAt(0);
+            if (!target.IsDestroyed) DestroyNow(target);
+        }
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        foreach (var o in target.SelfAndDescendants().Reverse().ToList())
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+                if (c is IDestroyed d) d.Destroyed();
+            foreach (var c in o.Components) Lifecycle.Remove(c);
+            Physics.Remove(o);
+            o.IsDestroyed = true;
+            _objects.Remove(o);
+        }
+        target.Transform.SetParent(null);
+    }
+
+    internal void OnActiveChanged(GameObject o)
+    {
+        foreach (var d in o.SelfAndDescendants()) Physics.SyncEnabled(d);
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in _objects.ToList()) DestroyNow(o);
+    }
+}

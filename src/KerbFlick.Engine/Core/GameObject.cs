@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace KerbFlick.Engine.Core;
+
+/// <summary>A node of the scene tree: name, tag, active flag, transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(GameHost host, string name)
+    {
+        Host = host;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public GameHost Host { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; internal set; }
+    public bool KeptAcrossScenes { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and all its parents are active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        Host.OnActiveChanged(this);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    /// <summary>Like GetComponent, but a missing component is a wiring fault worth a clear message.</summary>
+    public T Require<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"Object '{Name}' has no {typeof(T).Name}.");
+
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in Transform.Children)
+            foreach (var d in child.Owner.SelfAndDescendants())
+                yield return d;
+    }
+
+    internal void AddComponentInternal(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    /// <summary>Adds a component from code; its created hook runs at once, its first-frame hook before its first frame.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddComponentInternal(c);
+        Host.Lifecycle.Join(c);
+        Host.Lifecycle.RunCreated(c);
+        return c;
+    }
+
+    public Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
+
+    internal void OnPlaced() => Host.Physics.OnObjectPlaced(this);
+
+    public override string ToString() => Name;
+}

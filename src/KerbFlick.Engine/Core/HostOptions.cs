@@ -1,0 +1,34 @@
+using System.Numerics;
+using System.Reflection;
+using KerbFlick.Engine.Ads;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
+
+namespace KerbFlick.Engine.Core;
+
+/// <summary>What a host is made of. Anything left out gets a quiet stand-in suitable for tests.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The folder that holds scenes/ and assets/.</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>Assemblies whose components the scene files may name (the engine's own are always in).</summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+    public int StepsPerSecond { get; init; } = 60;
+    public Vector2 Gravity { get; init; } = new(0, -9.81f);
+    public int? Seed { get; init; }
+    public IPreferences Prefs { get; init; } = new MemoryPreferences();
+    public IInputSource Input { get; init; } = new ScriptedInput();
+    public IAudioBackend Audio { get; init; } = new SilentAudio();
+    public IGameLog Log { get; init; } = new GameLog(echoToConsole: false);
+    public IAdService? Ads { get; init; }
+
+    /// <summary>The catch-up loop takes at most this many physics steps per frame, so a stall never spirals.</summary>
+    public int MaxStepsPerFrame { get; init; } = 5;
+
+    /// <summary>Settings read by components (e.g. the ad service's game identifier), by name.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+}

@@ -1,0 +1,7 @@
+namespace KerbFlick.Engine.Input;
+
+/// <summary>The raw input of one frame. Positions are in view pixels.</summary>
+public sealed record InputFrame(IReadOnlyList<RawContact> Contacts, IReadOnlyList<Key> KeysPressed)
+{
+    public static readonly InputFrame Empty = new([], []);
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace KerbFlick.Engine.Input;
+
+/// <summary>
+/// Turns the raw contacts of consecutive frames into touches with phases: a finger that goes down
+/// has Began, one that moves Moved, one held still Stationary, one lifted Ended. The mouse is the first
+/// touch.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Dictionary<int, Vector2> _down = new();
+    private readonly List<Touch> _touches = new();
+    private readonly HashSet<Key> _keys = new();
+
+    public int TouchCount => _touches.Count;
+    public IReadOnlyList<Touch> Touches => _touches;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The first contact's position, down or not (for hover).</summary>
+    public Vector2 PointerPosition { get; private set; } = new(-1, -1);
+    public bool PointerDown { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    public bool KeyPressed(Key key) => _keys.Contains(key);
+
+    public void Update(InputFrame frame)
+    {
+        _touches.Clear();
+        _keys.Clear();
+        foreach (var k in frame.KeysPressed) _keys.Add(k);
+        var wasPointerDown = PointerDown;
+        var seen = new HashSet<int>();
+        foreach (var c in frame.Contacts)
+        {
+            seen.Add(c.Id);
+            var known = _down.TryGetValue(c.Id, out var last);
+            if (c.Cancelled)
+            {
+                if (known) _touches.Add(new Touch(c.Id, c.Position, TouchPhase.Canceled));
+                _down.Remove(c.Id);
+            }
+            else if (c.Down)
+            {
+                var phase = !known ? TouchPhase.Began : (c.Position != last ? TouchPhase.Moved : TouchPhase.Stationary);
+                _touches.Add(new Touch(c.Id, c.Position, phase));
+                _down[c.Id] = c.Position;
+            }
+            else if (known)
+            {
+                _touches.Add(new Touch(c.Id, c.Position, TouchPhase.Ended));
+                _down.Remove(c.Id);
+            }
+        }
+        foreach (var id in _down.Keys.Where(id => !seen.Contains(id)).ToList())
+        {
+            _touches.Add(new Touch(id, _down[id], TouchPhase.Ended));
+            _down.Remove(id);
+        }
+        _touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
+
+        if (frame.Contacts.Count > 0) PointerPosition = frame.Contacts[0].Position;
+        PointerDown = frame.Contacts.Count > 0 && frame.Contacts[0].Down && !frame.Contacts[0].Cancelled;
+        PointerPressed = PointerDown && !wasPointerDown;
+        PointerReleased = !PointerDown && wasPointerDown;
+    }
+}

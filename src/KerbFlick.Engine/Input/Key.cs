@@ -1,0 +1,9 @@
+namespace KerbFlick.Engine.Input;
+
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    F11,
+}

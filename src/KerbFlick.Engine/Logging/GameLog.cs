@@ -1,0 +1,40 @@
+namespace KerbFlick.Engine.Logging;
+
+/// <summary>
+/// Writes to standard output and, once a data folder is known, to kerbflick.log inside it.
+/// Keeps every line in memory too, so tests can read what was logged.
+/// </summary>
+public sealed class GameLog : IGameLog, IDisposable
+{
+    private readonly List<string> _lines = new();
+    private readonly bool _echo;
+    private StreamWriter? _file;
+
+    public GameLog(bool echoToConsole = true) => _echo = echoToConsole;
+
+    /// <summary>Every line written so far, warnings prefixed with "Warning: ".</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void AttachFile(string path)
+    {
+        _file?.Dispose();
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Line(string message) => Write(message);
+
+    public void Warning(string message) => Write("Warning: " + message);
+
+    private void Write(string text)
+    {
+        _lines.Add(text);
+        if (_echo) Console.WriteLine(text);
+        _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {text}");
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

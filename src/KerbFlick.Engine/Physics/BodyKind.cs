@@ -1,0 +1,8 @@
+namespace KerbFlick.Engine.Physics;
+
+public enum BodyKind
+{
+    Dynamic,
+    Static,
+    Kinematic,
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using KerbFlick.Engine.Core;
+
+namespace KerbFlick.Engine.Rendering;
+
+/// <summary>
+/// A burst of short-lived particles from the object's position. Play() emits <c>burstCount</c> particles,
+/// never more alive at once than <c>maxParticles</c>. Particles are cosmetic: they move with frame time.
+/// </summary>
+public sealed class ParticleEmitter : Drawable, IEveryFrame
+{
+    public Sprite? sprite;
+    public Colour startColor = Colour.White;
+    public Colour endColor = new(1, 1, 1, 0);
+    public int maxParticles = 50;
+    public int burstCount = 30;
+    public float lifetime = 0.8f;
+    public float speedMin = 1.5f;
+    public float speedMax = 4f;
+    public float sizeStart = 0.18f;
+    public float sizeEnd = 0.05f;
+    public Vector2 gravity = new(0, -6f);
+    /// <summary>Emission cone around straight up, in degrees either side (180 = all round).</summary>
+    public float spread = 180f;
+    public bool spin;
+
+    private readonly List<Particle> _particles = new();
+
+    public IReadOnlyList<Particle> Particles => _particles;
+
+    /// <summary>How many bursts were played, for tests and tools.</summary>
+    public int PlayCount { get; private set; }
+
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set => maxParticles = value;
+    }
+
+    public Colour StartColor
+    {
+        get => startColor;
+        set => startColor = value;
+    }
+
+    public void Play()
+    {
+        PlayCount++;
+        var origin = GameObject.Position2;
+        var room = Math.Max(0, maxParticles - _particles.Count);
+        var n = Math.Min(burstCount, room);
+        for (var i = 0; i < n; i++)
+        {
+            var angle = (90f + Random.Range(-spread, spread)) * MathF.PI / 180f;
+            var speed = Random.Range(speedMin, speedMax);
+            var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+            _particles.Add(new Particle(origin, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Random.Range(0f, 360f)));
+        }
+    }
+
+    public void Clear() => _particles.Clear();
+
+    public void EveryFrame()
+    {
+        var dt = Time.Delta;
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                _particles.RemoveAt(i);
+                continue;
+            }
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
+            if (spin) p.Rotation += 360f * dt;
+            _particles[i] = p;
+        }
+    }
+
+    public record struct Particle(Vector2 Position, Vector2 Velocity, float Age, float Life, float Rotation);
+}

@@ -1,0 +1,8 @@
+namespace KerbFlick.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

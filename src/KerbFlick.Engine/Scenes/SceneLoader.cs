@@ -1,0 +1,343 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.UI;
+
+namespace KerbFlick.Engine.Scenes;
+
+/// <summary>
+/// Builds a scene's objects from its file. Strict: an unknown component, field or method, a value of
+/// the wrong type or a reference to a missing object stops the load with one error naming the file,
+/// the object and the field. Objects are made first and fields filled second, so references may point
+/// forwards.
+///
+/// Format: { "objects": [ object, ... ] } where an object is
+///   { "name", "tag", "active", "position": [x, y(, z)], "rotation", "scale": [x, y],
+///     "components": [ { "type": "Name", "field": value, ... } ], "children": [ object, ... ] }
+/// or an include of a shared piece from scenes/parts/:
+///   { "include": "PartName", "name"/"position"/... overrides, "set": { "Type": { "field": value } } }
+/// A reference is "@Name" (or "@self"); for a field typed as a component it takes that component.
+/// </summary>
+internal sealed class SceneLoader(GameHost host)
+{
+    private static readonly JsonDocumentOptions JsonOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly List<PendingFields> _pending = new();
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private readonly List<JsonDocument> _documents = new();
+    private string _file = "";
+
+    public List<GameObject> Build(string sceneName)
+    {
+        var path = host.Scenes.PathOf(sceneName);
+        _file = Path.GetFileName(path);
+        try
+        {
+            var root = Parse(path).RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+                throw Fail(null, null, "the file must be an object with an \"objects\" array");
+            foreach (var prop in root.EnumerateObject())
+                if (prop.Name != "objects") throw Fail(null, null, $"unknown top-level entry \"{prop.Name}\"");
+
+            var roots = new List<GameObject>();
+            foreach (var spec in objects.EnumerateArray()) roots.Add(MakeObject(spec, null, _file));
+            foreach (var p in _pending) Fill(p);
+            foreach (var o in roots.SelectMany(r => r.SelfAndDescendants())) CheckRequirements(o);
+            return roots;
+        }
+        finally
+        {
+            foreach (var d in _documents) d.Dispose();
+        }
+    }
+
+    private JsonDocument Parse(string path)
+    {
+        try
+        {
+            var doc = JsonDocument.Parse(File.ReadAllText(path), JsonOptions);
+            _documents.Add(doc);
+            return doc;
+        }
+        catch (JsonException e)
+        {
+            throw new SceneLoadException($"{Path.GetFileName(path)}: not valid JSON: {e.Message}");
+        }
+    }
+
+    private GameObject MakeObject(JsonElement spec, GameObject? parent, string file)
+    {
+        if (spec.ValueKind != JsonValueKind.Object) throw Fail(null, null, "each object must be a JSON object", file);
+        if (spec.TryGetProperty("include", out var include)) return MakeInclude(spec, include, parent, file);
+
+        var name = spec.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+        if (name.Length == 0) throw Fail(null, null, "an object has no \"name\"", file);
+        var o = new GameObject(host, name);
+        o.Transform.SetParent(parent?.Transform);
+        _byName.TryAdd(name, new List<GameObject>());
+        _byName[name].Add(o);
+
+        foreach (var prop in spec.EnumerateObject())
+        {
+            switch (prop.Name)
+            {
+                case "name": break;
+                case "tag": o.Tag = Expect<string>(prop.Value, o, "tag", file); break;
+                case "active": if (!Expect<bool>(prop.Value, o, "active", file)) o.SetActive(false); break;
+                case "position": o.Transform.LocalPosition = Expect<Vector3>(prop.Value, o, "position", file); break;
+                case "rotation": o.Transform.LocalRotation = Expect<float>(prop.Value, o, "rotation", file); break;
+                case "scale": o.Transform.LocalScale = Expect<Vector2>(prop.Value, o, "scale", file); break;
+                case "components":
+                    if (prop.Value.ValueKind != JsonValueKind.Array) throw Fail(o, "components", "must be an array", file);
+                    foreach (var c in prop.Value.EnumerateArray()) AddComponent(o, c, file);
+                    break;
+                case "children":
+                    if (prop.Value.ValueKind != JsonValueKind.Array) throw Fail(o, "children", "must be an array", file);
+                    foreach (var child in prop.Value.EnumerateArray()) MakeObject(child, o, file);
+                    break;
+                default: throw Fail(o, prop.Name, "unknown object entry", file);
+            }
+        }
+        return o;
+    }
+
+    private GameObject MakeInclude(JsonElement spec, JsonElement include, GameObject? parent, string file)
+    {
+        if (include.ValueKind != JsonValueKind.String || !SceneLibrary.IsPlainName(include.GetString()!))
+            throw Fail(null, "include", "must name a part in scenes/parts/", file);
+        var partName = include.GetString()!;
+        var partPath = host.Scenes.PartPath(partName);
+        if (!File.Exists(partPath)) throw Fail(null, "include", $"there is no part named '{partName}'", file);
+        var partFile = "parts/" + Path.GetFileName(partPath);
+        var o = MakeObject(Parse(partPath).RootElement, parent, partFile);
+
+        foreach (var prop in spec.EnumerateObject())
+        {
+            switch (prop.Name)
+            {
+                case "include": break;
+                case "name":
+                    var newName = Expect<string>(prop.Value, o, "name", file);
+                    _byName[o.Name].Remove(o);
+                    o.Name = newName;
+                    _byName.TryAdd(newName, new List<GameObject>());
+                    _byName[newName].Add(o);
+                    break;
+                case "tag": o.Tag = Expect<string>(prop.Value, o, "tag", file); break;
+                case "active": o.SetActive(Expect<bool>(prop.Value, o, "active", file)); break;
+                case "position": o.Transform.LocalPosition = Expect<Vector3>(prop.Value, o, "position", file); break;
+                case "rotation": o.Transform.LocalRotation = Expect<float>(prop.Value, o, "rotation", file); break;
+                case "scale": o.Transform.LocalScale = Expect<Vector2>(prop.Value, o, "scale", file); break;
+                case "set":
+                    if (prop.Value.ValueKind != JsonValueKind.Object) throw Fail(o, "set", "must map component types to fields", file);
+                    foreach (var typeEntry in prop.Value.EnumerateObject())
+                    {
+                        var target = o.Components.FirstOrDefault(c => c.GetType().Name == typeEntry.Name)
+                            ?? throw Fail(o, "set", $"the part has no {typeEntry.Name} to override", file);
+                        if (typeEntry.Value.ValueKind != JsonValueKind.Object) throw Fail(o, typeEntry.Name, "overrides must be an object", file);
+                        _pending.Add(new PendingFields(target, typeEntry.Value, file));
+                    }
+                    break;
+                default: throw Fail(o, prop.Name, "unknown include entry", file);
+            }
+        }
+        return o;
+    }
+
+    private void AddComponent(GameObject o, JsonElement spec, string file)
+    {
+        if (spec.ValueKind != JsonValueKind.Object || !spec.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+            throw Fail(o, "components", "each component needs a \"type\"", file);
+        if (!host.Registry.TryGet(typeName.GetString()!, out var type))
+            throw Fail(o, "type", $"unknown component type '{typeName.GetString()}'", file);
+        var component = (Component)Activator.CreateInstance(type)!;
+        o.AddComponentInternal(component);
+        _pending.Add(new PendingFields(component, spec, file));
+    }
+
+    private void Fill(PendingFields p)
+    {
+        var o = p.Component.GameObject;
+        var type = p.Component.GetType();
+        foreach (var prop in p.Values.EnumerateObject())
+        {
+            if (prop.Name == "type") continue;
+            if (prop.Name == "enabled")
+            {
+                p.Component.Enabled = Expect<bool>(prop.Value, o, "enabled", p.File);
+                continue;
+            }
+            var field = type.GetField(prop.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (field is null || field.IsInitOnly)
+                throw Fail(o, $"{type.Name}.{prop.Name}", "unknown field", p.File);
+            field.SetValue(p.Component, Convert(field.FieldType, prop.Value, o, $"{type.Name}.{prop.Name}", p.File));
+        }
+    }
+
+    private void CheckRequirements(GameObject o)
+    {
+        foreach (var c in o.Components)
+            foreach (var req in c.GetType().GetCustomAttributes<RequiresAttribute>(true))
+                foreach (var needed in req.Types)
+                    if (o.GetComponent(needed) is null)
+                        throw Fail(o, c.GetType().Name, $"needs a {needed.Name} on the same object", _file);
+    }
+
+    private T Expect<T>(JsonElement value, GameObject? o, string field, string file) =>
+        (T)Convert(typeof(T), value, o, field, file)!;
+
+    private object? Convert(Type t, JsonElement v, GameObject? o, string field, string file)
+    {
+        SceneLoadException Wrong(string what) => Fail(o, field, $"expected {what}, found {Describe(v)}", file);
+
+        if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Wrong("text");
+        if (t == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Wrong("true or false");
+        if (t == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong("a whole number");
+        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Wrong("a number");
+        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong("a number");
+        if (t.IsEnum)
+        {
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: false, out var e) && Enum.IsDefined(t, e!)) return e;
+            throw Wrong($"one of {string.Join(", ", Enum.GetNames(t))}");
+        }
+        if (t == typeof(Vector2))
+        {
+            var n = Numbers(v, 2, 2) ?? throw Wrong("[x, y]");
+            return new Vector2(n[0], n[1]);
+        }
+        if (t == typeof(Vector3))
+        {
+            var n = Numbers(v, 2, 3) ?? throw Wrong("[x, y] or [x, y, z]");
+            return new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0);
+        }
+        if (t == typeof(Colour))
+        {
+            if (v.ValueKind == JsonValueKind.String && Colour.TryParseHex(v.GetString()!, out var hex)) return hex;
+            var n = Numbers(v, 3, 4) ?? throw Wrong("a colour: \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)]");
+            return new Colour(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1f);
+        }
+        if (t == typeof(Sprite) || t == typeof(SoundClip))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            if (v.ValueKind != JsonValueKind.String) throw Wrong("an asset path");
+            var path = v.GetString()!;
+            if (!host.Assets.Exists(path)) throw Fail(o, field, $"no asset '{path}' in assets/", file);
+            return t == typeof(Sprite) ? host.Assets.Sprite(path) : host.Assets.Sound(path);
+        }
+        if (t == typeof(GameObject))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            return Reference(v, o, field, file);
+        }
+        if (t.IsSubclassOf(typeof(Component)))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            var target = Reference(v, o, field, file);
+            return target.GetComponent(t) ?? throw Fail(o, field, $"object '{target.Name}' has no {t.Name}", file);
+        }
+        if (t == typeof(ButtonAction)) return Action(v, o, field, file);
+        if (t.IsArray)
+        {
+            if (v.ValueKind != JsonValueKind.Array) throw Wrong("a list");
+            var element = t.GetElementType()!;
+            var array = Array.CreateInstance(element, v.GetArrayLength());
+            var k = 0;
+            foreach (var item in v.EnumerateArray()) array.SetValue(Convert(element, item, o, $"{field}[{k}]", file), k++);
+            return array;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            if (v.ValueKind != JsonValueKind.Array) throw Wrong("a list");
+            var element = t.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(t)!;
+            var k = 0;
+            foreach (var item in v.EnumerateArray()) list.Add(Convert(element, item, o, $"{field}[{k++}]", file));
+            return list;
+        }
+        throw Fail(o, field, $"fields of type {t.Name} cannot be set from a scene file", file);
+    }
+
+    private GameObject Reference(JsonElement v, GameObject? o, string field, string file)
+    {
+        if (v.ValueKind != JsonValueKind.String || v.GetString() is not { } text || !text.StartsWith('@'))
+            throw Fail(o, field, $"expected a reference \"@Name\", found {Describe(v)}", file);
+        var name = text[1..];
+        if (name == "self" && o is not null) return o;
+        if (!_byName.TryGetValue(name, out var found) || found.Count == 0)
+            throw Fail(o, field, $"there is no object named '{name}'", file);
+        if (found.Count > 1) throw Fail(o, field, $"more than one object is named '{name}'", file);
+        return found[0];
+    }
+
+    private ButtonAction Action(JsonElement v, GameObject? o, string field, string file)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Fail(o, field, "an action is { \"target\": \"@Name\", \"method\": \"Type.Method\", \"arg\": value }", file);
+        JsonElement? arg = null;
+        GameObject? target = null;
+        string? method = null;
+        foreach (var prop in v.EnumerateObject())
+        {
+            switch (prop.Name)
+            {
+                case "target": target = Reference(prop.Value, o, field + ".target", file); break;
+                case "method": method = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null; break;
+                case "arg": arg = prop.Value; break;
+                default: throw Fail(o, field, $"unknown action entry \"{prop.Name}\"", file);
+            }
+        }
+        if (target is null || method is null || method.Split('.') is not [var typeName, var methodName])
+            throw Fail(o, field, "an action needs \"target\" and \"method\": \"Type.Method\"", file);
+        var receiver = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? throw Fail(o, field, $"object '{target.Name}' has no {typeName}", file);
+        var candidates = receiver.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m.Name == methodName && m.GetParameters().Length == (arg is null ? 0 : 1)).ToList();
+        if (candidates.Count != 1)
+            throw Fail(o, field, $"{typeName} has no public method {methodName} taking {(arg is null ? "no argument" : "one argument")}", file);
+        var m = candidates[0];
+        object? value = arg is { } a ? Convert(m.GetParameters()[0].ParameterType, a, o, field + ".arg", file) : null;
+        return new ButtonAction(target, receiver, m, value);
+    }
+
+    private static float[]? Numbers(JsonElement v, int min, int max)
+    {
+        if (v.ValueKind != JsonValueKind.Array) return null;
+        var n = v.GetArrayLength();
+        if (n < min || n > max) return null;
+        var result = new float[n];
+        var k = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number) return null;
+            result[k++] = item.GetSingle();
+        }
+        return result;
+    }
+
+    private static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.Number => v.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
+
+    private SceneLoadException Fail(GameObject? o, string? field, string message, string? file = null)
+    {
+        var where = file ?? _file;
+        if (o is not null) where += $": object '{o.Name}'";
+        if (field is not null) where += $", field '{field}'";
+        return new SceneLoadException($"{where}: {message}");
+    }
+
+    private readonly record struct PendingFields(Component Component, JsonElement Values, string File);
+}

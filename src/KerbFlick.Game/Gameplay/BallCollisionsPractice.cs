@@ -1,0 +1,73 @@
+using System.Numerics;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Physics;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// Judges practice shots: kerb then a road band scores, a road band first or the barrier misses.
+/// Nothing is counted; the ball goes back to its fixed place 60 physics steps after the decision.
+/// </summary>
+public sealed class BallCollisionsPractice : ShotJudgement, ICreated
+{
+    public const int ResetDelay = 60;
+    public static readonly Vector3 RestingPlace = new(-7f, -3f, 0f);
+
+    public void Created()
+    {
+        Body.BodyType = BodyKind.Static;
+        HideTwoPointZone();
+    }
+
+    public override void OnContact(Collider other)
+    {
+        var tag = other.Tag;
+        if (IsRoad(tag) && !kerbHit)
+        {
+            Announce("Miss");
+            timerActive = true;
+            roadHit = true;
+        }
+        if (tag == roadTag && kerbHit && !roadHit) Score("1 point");
+        if (tag == road2Tag && kerbHit && !roadHit) Score("2 points");
+        if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
+    }
+
+    private void Score(string text)
+    {
+        Announce(text);
+        timerActive = true;
+        roadHit = true;
+        pointScored = true;
+    }
+
+    public override void OnTriggerEntered(Collider zone)
+    {
+        if (zone.Tag != barrierTag || pointScored) return;
+        Announce("Miss");
+        timerActive = true;
+        barrierHit = true;
+    }
+
+    public override void PhysicsStep()
+    {
+        if (!timerActive) return;
+        timer++;
+        if (timer != ResetDelay) return;
+        if (barrierHit)
+        {
+            PutBack();
+            return;
+        }
+        if (roadHit) PutBack();
+    }
+
+    private void PutBack()
+    {
+        StopAndClearShot();
+        Transform.Position = RestingPlace;
+        pointScored = false;
+        shotTaken = false;
+        HideTwoPointZone();
+    }
+}

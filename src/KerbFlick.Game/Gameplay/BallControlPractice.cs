@@ -1,0 +1,35 @@
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Physics;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// The practice flick: every lifted finger turns the ball dynamic, drags do not restart while a shot is
+/// out, and a release always launches (a release with no pull just drops the ball).
+/// </summary>
+public sealed class BallControlPractice : FlickControl<BallCollisionsPractice>
+{
+    public GameObject? twoPointZone;
+
+    protected override void TouchEnded()
+    {
+        GameObject.Require<RigidBody>().BodyType = BodyKind.Dynamic;
+        DragRelease();
+    }
+
+    protected override void DragStart()
+    {
+        if (Judge.ShotTaken) return;
+        base.DragStart();
+    }
+
+    public override void DragRelease()
+    {
+        if (Judge.ShotTaken) return;
+        Judge.ShotTaken = true;
+        AimLine.PositionCount = 0;
+        var force = LimitedPull(TouchWorld()) * power;
+        rb!.ApplyImpulse(new System.Numerics.Vector2(force.X, force.Y));
+        ShowSprite(twoPointZone);
+    }
+}

@@ -1,0 +1,67 @@
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Physics;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// The shot state every mode's judgement keeps, and the small steps they share. Each mode writes its
+/// own rules: they differ in small, deliberate ways.
+/// </summary>
+[Requires(typeof(RigidBody))]
+public abstract class ShotJudgement : Component, IShotJudge, IContactListener, ITriggerListener, IPhysicsStep
+{
+    public string barrierTag = "barrier";
+    public string kerbTag = "kerb";
+    public string roadTag = "road";
+    public string road2Tag = "road2";
+    public GameObject? announcement;
+    public bool shotTaken;
+    public GameObject? twoPointZone;
+    public int timer;
+    public bool timerActive;
+    public bool barrierHit;
+    public bool kerbHit;
+    public bool roadHit;
+    public bool pointScored;
+
+    public bool ShotTaken
+    {
+        get => shotTaken;
+        set => shotTaken = value;
+    }
+
+    public abstract void OnContact(Collider other);
+    public abstract void OnTriggerEntered(Collider zone);
+    public abstract void PhysicsStep();
+
+    protected RigidBody Body => GameObject.Require<RigidBody>();
+
+    protected bool IsRoad(string tag) => tag == roadTag || tag == road2Tag;
+
+    protected void Announce(string text) => announcement!.Require<DisplayText>().Announcement(text);
+
+    protected void Announce(string text, Colour colour)
+    {
+        Announce(text);
+        announcement!.Require<TextLabel>().Color = colour;
+    }
+
+    protected void HideTwoPointZone()
+    {
+        if (twoPointZone?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = false;
+    }
+
+    /// <summary>The ball stops where it is and the shot's flags and delay start again.</summary>
+    protected void StopAndClearShot()
+    {
+        Announce("");
+        Body.BodyType = BodyKind.Static;
+        timer = 0;
+        timerActive = false;
+        barrierHit = false;
+        kerbHit = false;
+        roadHit = false;
+    }
+}
