@@ -1,0 +1,173 @@
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
+using Microsoft.Data.Sqlite;
+
+namespace KerbFlick.Engine.Tests.Preferences;
+
+public sealed class DamagedPreferencesFileTests : IDisposable
+{
+    // 10:15:00 UTC, given in another offset to show the name is dated in UTC.
+    private static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 23, 11, 15, 0, TimeSpan.FromHours(1)));
+    private const string KeptName = "prefs.db.damaged-20261223T101500Z";
+
+    private readonly TempFolder _folder = new();
+    private readonly TempFolder _scratch = new();
+
+    public static TheoryData<string> Damages => new()
+    {
+        "random bytes",
+        "a text file",
+        "the SQLite header, then garbage",
+        "a store cut to 50 bytes",
+        "a store cut to 100 bytes",
+        "a store cut to its first page",
+        "a store cut in half",
+        "a database whose prefs table has other columns",
+        "a database with a text value",
+        "a database with a value beyond 32 bits",
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_kept_byte_for_byte_and_the_store_starts_empty(string damage)
+    {
+        byte[] original = MakeDamagedFile(damage);
+        File.WriteAllBytes(_folder.File(SqlitePreferences.FileName), original);
+        var log = new GameLog(echoToConsole: false);
+
+        using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
+        {
+            Assert.Equal(0, store.GetInt("coins"));
+            Assert.Equal(0, store.GetInt("key1"));
+            store.SetInt("coins", 8);
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(_folder.File(KeptName)));
+        string warning = Assert.Single(log.Lines);
+        Assert.StartsWith("Warning: ", warning);
+        Assert.Contains(_folder.File(KeptName), warning);
+
+        // The fresh store is sound: the next start finds its value and moves nothing.
+        var nextLog = new GameLog(echoToConsole: false);
+        using var reopened = SqlitePreferences.Open(_folder.Path, nextLog, Clock);
+        Assert.Equal(8, reopened.GetInt("coins"));
+        Assert.Empty(nextLog.Lines);
+        // Reading a WAL-mode file may have given it -wal and -shm companions; they went with it, once.
+        var kept = _folder.FileNames().Where(n => n.Contains(".damaged")).ToHashSet();
+        Assert.Contains(KeptName, kept);
+        Assert.Subset(new HashSet<string> { KeptName, KeptName + "-wal", KeptName + "-shm" }, kept);
+    }
+
+    [Fact]
+    public void The_write_ahead_log_of_a_damaged_database_goes_with_it_unchanged()
+    {
+        // A foreign table that exists only in the -wal file, copied while its writer still had it open, so
+        // reading it needs the log and closing the store must not fold the log into the file.
+        string source = _scratch.File("foreign.db");
+        using (var writer = new SqliteConnection($"Data Source={source};Pooling=False"))
+        {
+            writer.Open();
+            Execute(writer, "PRAGMA journal_mode = WAL; CREATE TABLE prefs (name TEXT); INSERT INTO prefs VALUES ('x')");
+            File.Copy(source, _folder.File("prefs.db"));
+            File.Copy(source + "-wal", _folder.File("prefs.db-wal"));
+            File.Copy(source + "-shm", _folder.File("prefs.db-shm"));
+        }
+        byte[] database = File.ReadAllBytes(_folder.File("prefs.db"));
+        byte[] log = File.ReadAllBytes(_folder.File("prefs.db-wal"));
+        Assert.NotEmpty(log);
+
+        using (SqlitePreferences.Open(_folder.Path, new GameLog(echoToConsole: false), Clock)) { }
+
+        Assert.Equal(database, File.ReadAllBytes(_folder.File(KeptName)));
+        Assert.Equal(log, File.ReadAllBytes(_folder.File(KeptName + "-wal")));
+        Assert.True(File.Exists(_folder.File(KeptName + "-shm")));
+    }
+
+    [Theory]
+    [InlineData(new[] { KeptName }, KeptName + "-2")]
+    [InlineData(new[] { KeptName + "-wal" }, KeptName + "-2")]
+    [InlineData(new[] { KeptName, KeptName + "-2" }, KeptName + "-3")]
+    public void A_name_already_taken_is_never_overwritten(string[] taken, string expectedName)
+    {
+        foreach (string name in taken) File.WriteAllText(_folder.File(name), "kept earlier: " + name);
+        byte[] original = "not a database"u8.ToArray();
+        File.WriteAllBytes(_folder.File(SqlitePreferences.FileName), original);
+        var log = new GameLog(echoToConsole: false);
+
+        using (SqlitePreferences.Open(_folder.Path, log, Clock)) { }
+
+        Assert.Equal(original, File.ReadAllBytes(_folder.File(expectedName)));
+        foreach (string name in taken) Assert.Equal("kept earlier: " + name, File.ReadAllText(_folder.File(name)));
+        Assert.Contains(_folder.File(expectedName), Assert.Single(log.Lines));
+    }
+
+    private byte[] MakeDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "random bytes":
+                var bytes = new byte[5000];
+                new Random(1234).NextBytes(bytes);
+                return bytes;
+            case "a text file":
+                return "coins=500\nball3=1\n"u8.ToArray();
+            case "the SQLite header, then garbage":
+                return [.. "SQLite format 3\0"u8, .. Enumerable.Repeat((byte)0x5A, 5000)];
+            case "a store cut to 50 bytes":
+                return RealStore()[..50];
+            case "a store cut to 100 bytes":
+                return RealStore()[..100];
+            case "a store cut to its first page":
+                return RealStore()[..4096];
+            case "a store cut in half":
+                byte[] whole = RealStore();
+                return whole[..(whole.Length / 2)];
+            case "a database whose prefs table has other columns":
+                return ForeignDatabase("CREATE TABLE prefs (name TEXT, score REAL); INSERT INTO prefs VALUES ('coins', 1.5)");
+            case "a database with a text value":
+                return ForeignDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO prefs VALUES ('coins', 'lots')");
+            case "a database with a value beyond 32 bits":
+                return ForeignDatabase("CREATE TABLE prefs (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO prefs VALUES ('coins', 5000000000)");
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
+        }
+    }
+
+    /// <summary>A sound store of several pages, as the game leaves it after an orderly exit.</summary>
+    private byte[] RealStore()
+    {
+        string folder = Path.Combine(_scratch.Path, "real");
+        Directory.CreateDirectory(folder);
+        using (var store = SqlitePreferences.Open(folder, new GameLog(echoToConsole: false)))
+        {
+            for (int i = 0; i < 600; i++) store.SetInt($"key{i}", i);
+        }
+        byte[] file = File.ReadAllBytes(Path.Combine(folder, SqlitePreferences.FileName));
+        Assert.True(file.Length > 3 * 4096, "the store should span several pages");
+        return file;
+    }
+
+    private byte[] ForeignDatabase(string sql)
+    {
+        string path = _scratch.File("foreign.db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            Execute(connection, sql);
+        }
+        return File.ReadAllBytes(path);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _scratch.Dispose();
+    }
+}
