@@ -262,7 +262,23 @@ internal sealed class SceneLoader(GameHost host)
             foreach (var item in v.EnumerateArray()) list.Add(Convert(element, item, o, $"{field}[{k++}]", file));
             return list;
         }
+        if (t.IsClass && t.GetConstructor(Type.EmptyTypes) is not null && t.Namespace?.StartsWith("KerbFlick", StringComparison.Ordinal) == true)
+            return Record(t, v, o, field, file);
         throw Fail(o, field, $"fields of type {t.Name} cannot be set from a scene file", file);
+    }
+
+    /// <summary>A plain settings class (such as a button's colours) written as an object of its fields.</summary>
+    private object Record(Type t, JsonElement v, GameObject? o, string field, string file)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Fail(o, field, $"expected an object of {t.Name} fields, found {Describe(v)}", file);
+        var record = Activator.CreateInstance(t)!;
+        foreach (var prop in v.EnumerateObject())
+        {
+            var f = t.GetField(prop.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (f is null || f.IsInitOnly) throw Fail(o, $"{field}.{prop.Name}", "unknown field", file);
+            f.SetValue(record, Convert(f.FieldType, prop.Value, o, $"{field}.{prop.Name}", file));
+        }
+        return record;
     }
 
     private GameObject Reference(JsonElement v, GameObject? o, string field, string file)

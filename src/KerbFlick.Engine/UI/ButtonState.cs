@@ -1,0 +1,10 @@
+namespace KerbFlick.Engine.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

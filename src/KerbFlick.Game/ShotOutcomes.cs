@@ -1,0 +1,40 @@
+using System.Numerics;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Hosting;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Game.Gameplay;
+
+namespace KerbFlick.Game;
+
+/// <summary>
+/// Plays one flick headless through a scene and reports how the shot was decided. Shared by the
+/// tuning tool, the tests and the benchmark.
+/// </summary>
+public static class ShotOutcomes
+{
+    public const string Undecided = "(undecided)";
+    public const string RoadMiss = "Miss on the road";
+    public const string BarrierMiss = "Miss in the barrier";
+
+    /// <summary>"1 point", "2 points", a road or barrier miss, or undecided.</summary>
+    public static string Flick(string contentRoot, string scene, Vector2 pull, int seed = 1, int stepLimit = 600)
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            ContentRoot = contentRoot,
+            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
+            Input = new ScriptedInput(),
+            Seed = seed,
+        });
+        host.Start(scene);
+        host.Step();
+        var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
+        var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
+        host.Flick(Vector2.Zero, -pull);
+        var first = "";
+        if (host.StepUntil(() => (first = label.Text).Length > 0, stepLimit) < 0) return Undecided;
+        if (first != "Miss") return first;
+        return judge.barrierHit ? BarrierMiss : RoadMiss;
+    }
+}
