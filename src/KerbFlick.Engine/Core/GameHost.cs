@@ -22,6 +22,7 @@ public sealed class GameHost : IDisposable
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<PhysicsEvent> _events = new();
+    private const double StepTolerance = 1e-6;
     private string? _pendingScene;
     private double _accumulator;
 
@@ -155,13 +156,15 @@ public sealed class GameHost : IDisposable
 
         _accumulator += dt;
         var steps = 0;
-        while (_accumulator >= Time.FixedDelta && steps < Options.MaxStepsPerFrame)
+        // A hair of tolerance, so that frames of exactly n steps' length never lose one to rounding.
+        while (_accumulator >= Time.FixedDelta - StepTolerance && steps < Options.MaxStepsPerFrame)
         {
             Step();
             _accumulator -= Time.FixedDelta;
             steps++;
         }
         if (_accumulator >= Time.FixedDelta) _accumulator = 0;
+        if (_accumulator < 0) _accumulator = 0;
 
         Ui.Deliver();
         Ads.Update(dt);

@@ -1,0 +1,45 @@
+using System.Globalization;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+using KerbFlick.Game.Progression;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// Turns the current streak into coins and keeps the best streak of this record name on screen.
+/// In Double Kerb and Golden Kerb it only drives the display.
+/// </summary>
+[Requires(typeof(Statistics))]
+public sealed class ScoreStreak : Component, IBeforeFirstFrame
+{
+    public GameObject? streakDisplay;
+    public GameObject? coinDisplay;
+    public int streak;
+    public int multiplier;
+    public string gameName = "";
+    public bool doubleKerbGame;
+
+    private Statistics Stats => GameObject.Require<Statistics>();
+
+    public void BeforeFirstFrame()
+    {
+        streak = Stats.ReturnStreak(gameName);
+        Show(doubleKerbGame ? "Double Kerbs Hit: " : "Highest Streak: ", streak);
+    }
+
+    public void StreakUpdate(int newScore, int difference)
+    {
+        if (StreakReward.Amount(newScore, multiplier, difference) is { } amount)
+            coinDisplay!.Require<CoinCount>().AddCoins(amount);
+        if (newScore <= streak) return;
+        streak = newScore;
+        Show("Highest Streak: ", streak);
+        Stats.HighestStreakCheck(streak, gameName);
+    }
+
+    public void currentStreak(int value) => Show("Coins Added: ", value);
+
+    private void Show(string prefix, int value) =>
+        streakDisplay!.Require<TextLabel>().Text = prefix + value.ToString(CultureInfo.InvariantCulture);
+}
