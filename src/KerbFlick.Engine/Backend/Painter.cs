@@ -1,0 +1,169 @@
+using System.Numerics;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+using Raylib_cs;
+
+namespace KerbFlick.Engine.Backend;
+
+/// <summary>
+/// The drawing primitives the scene renderer and the overlays share, in view pixels (y down, rotation in
+/// degrees clockwise on screen). Owns the pictures, the font and two generated round textures.
+/// </summary>
+/// <remarks>
+/// Round shapes are drawn from an anti-aliased disc texture rather than as raylib polygons: the view is
+/// drawn into a render texture, which gets no multisampling, so polygon edges would show their steps.
+/// </remarks>
+internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
+{
+    private const int DiscSize = 128;
+
+    public Painter(AssetLibrary assets, IGameLog log)
+    {
+        Textures = new TextureCache(assets, log);
+        Font = new GameFont(assets.FullPath(GameFont.AssetPath), log);
+        Disc = MakeDisc(feather: 2f / (DiscSize / 2f));
+        SoftDisc = MakeDisc(feather: 0.8f);
+    }
+
+    public TextureCache Textures { get; }
+    public GameFont Font { get; }
+
+    /// <summary>A white disc with a one-texel soft rim.</summary>
+    public Texture2D Disc { get; }
+
+    /// <summary>A white disc that fades out towards its rim, for particles without a picture.</summary>
+    public Texture2D SoftDisc { get; }
+
+    public void Picture(Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color tint,
+        bool flipX = false, bool flipY = false, bool tile = false)
+    {
+        if (sprite is null || size.X <= 0 || size.Y <= 0) return;
+        if (Textures.Get(sprite.Path) is not { } texture)
+        {
+            Placeholder(centre, size, rotation);
+            return;
+        }
+        float sourceWidth = texture.Width, sourceHeight = texture.Height;
+        if (tile)
+        {
+            // One copy keeps the picture's own aspect at the drawn height; the source rectangle runs
+            // past the texture's right edge and the wrapping texture repeats it.
+            Textures.MakeRepeating(sprite.Path, texture);
+            var copyWidth = size.Y * texture.Width / texture.Height;
+            sourceWidth = texture.Width * size.X / copyWidth;
+        }
+        var source = new Rectangle(0, 0, flipX ? -sourceWidth : sourceWidth, flipY ? -sourceHeight : sourceHeight);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(centre, size), size / 2f, rotation, tint);
+    }
+
+    /// <summary>What a missing picture looks like: loud enough to be noticed.</summary>
+    public void Placeholder(Vector2 centre, Vector2 size, float rotation) =>
+        Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, Color.Magenta);
+
+    public void Rect(Vector2 centre, Vector2 size, float rotation, Color colour) =>
+        Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, colour);
+
+    public void Circle(Vector2 centre, float diameter, Color colour, bool soft = false)
+    {
+        var texture = soft ? SoftDisc : Disc;
+        var size = new Vector2(diameter, diameter);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre, size), size / 2f, 0f, colour);
+    }
+
+    /// <summary>
+    /// A thick line with round ends, its colour running from <paramref name="from"/> to <paramref name="to"/>.
+    /// The ends are half discs and the body a quad between them, so nothing is drawn twice and a
+    /// translucent line has an even colour.
+    /// </summary>
+    public void Line(Vector2 a, Vector2 b, float width, Color from, Color to)
+    {
+        if (width <= 0) return;
+        var r = width / 2f;
+        var along = b - a;
+        var length = along.Length();
+        if (length < 0.01f)
+        {
+            Circle(a, width, from);
+            return;
+        }
+        var dir = along / length;
+        var side = new Vector2(-dir.Y, dir.X) * r;
+
+        // The body samples the disc's middle column: opaque across, with the disc's soft rim at both sides.
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Disc.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Vertex(a - side, 0f, from);
+        Vertex(a + side, 1f, from);
+        Vertex(b + side, 1f, to);
+        Vertex(b - side, 0f, to);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        const float half = DiscSize / 2f;
+        var capSize = new Vector2(r, width);
+        Raylib.DrawTexturePro(Disc, new Rectangle(half, 0, half, DiscSize), new Rectangle(b, capSize), new Vector2(0, r), angle, to);
+        Raylib.DrawTexturePro(Disc, new Rectangle(0, 0, half, DiscSize), new Rectangle(a, capSize), new Vector2(r, r), angle, from);
+    }
+
+    private static void Vertex(Vector2 p, float v, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0.5f, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // Overlays draw through the same primitives.
+
+    public void FillRect(Vector2 topLeft, Vector2 size, Colour colour, float roundness = 0f)
+    {
+        var rect = new Rectangle(topLeft, size);
+        if (roundness > 0) Raylib.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 16, colour.ToRaylib());
+        else Raylib.DrawRectangleRec(rect, colour.ToRaylib());
+    }
+
+    public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, Colour tint) =>
+        Picture(sprite, centre, size, 0f, tint.ToRaylib());
+
+    public void DrawText(string text, Vector2 anchor, float height, Colour colour, TextAlign alignment = TextAlign.Center) =>
+        Font.Draw(text, anchor, height, alignment, colour.ToRaylib());
+
+    public float MeasureText(string text, float height) => Font.Measure(text, height);
+
+    private static Texture2D MakeDisc(float feather)
+    {
+        var pixels = new Color[DiscSize * DiscSize];
+        const float radius = DiscSize / 2f;
+        for (var y = 0; y < DiscSize; y++)
+        {
+            for (var x = 0; x < DiscSize; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(radius, radius)) / radius;
+                var t = Math.Clamp((1f - d) / feather, 0f, 1f);
+                var alpha = t * t * (3f - 2f * t);
+                pixels[y * DiscSize + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255f));
+            }
+        }
+        Texture2D texture;
+        fixed (Color* data = pixels)
+        {
+            var image = new Image { Data = data, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        Font.Dispose();
+        Raylib.UnloadTexture(Disc);
+        Raylib.UnloadTexture(SoftDisc);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using KerbFlick.Engine.Input;
+using Raylib_cs;
+
+namespace KerbFlick.Engine.Backend;
+
+/// <summary>
+/// The window's mouse as the first touch and the few keys the game reads, in view pixels. While the
+/// left button is held the cursor keeps being reported outside the window (the X server grabs the
+/// pointer for the pressing window), so a drag that leaves the window still ends where it is released.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.F11, Key.F11),
+    ];
+
+    public InputFrame Poll()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var position = box.WindowToView(Raylib.GetMousePosition());
+        // A press counts even if the button came up again before this frame looked, so a very quick tap
+        // is not lost.
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+        List<Key> pressed = [];
+        foreach (var (raylibKey, key) in Keys)
+            if (Raylib.IsKeyPressed(raylibKey) && !pressed.Contains(key)) pressed.Add(key);
+        return new InputFrame([new RawContact(0, position, down)], pressed);
+    }
+}

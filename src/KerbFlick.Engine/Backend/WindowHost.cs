@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using Raylib_cs;
+
+namespace KerbFlick.Engine.Backend;
+
+/// <summary>
+/// The desktop window: runs a game host frame by frame and shows its 1920x1080 view letterboxed in a
+/// resizable window of any size. Esc belongs to the game (raylib's exit key is off); closing the
+/// window, the host's Quit or <see cref="RequestClose"/> ends the loop.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly IGameLog _log;
+    private readonly List<IOverlay> _overlays = new();
+    private RenderTexture2D _view;
+    private Painter? _painter;
+    private volatile bool _closeRequested;
+    private bool _disposed;
+
+    private WindowHost(WindowOptions options, IGameLog log, RenderTexture2D view)
+    {
+        _options = options;
+        _log = log;
+        _view = view;
+    }
+
+    /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
+    public RaylibInput Input { get; } = new();
+
+    /// <summary>Drawn over the game every frame, in order (adverts).</summary>
+    public IList<IOverlay> Overlays => _overlays;
+
+    /// <summary>Opens the window, or gives null when there is no display to open it on.</summary>
+    public static WindowHost? TryOpen(WindowOptions options, IGameLog log)
+    {
+        RaylibLog.Attach(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) return null;
+
+        // Esc pauses and goes back in the game; it must never close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        SetIcon(options.IconPath);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        // Vsync paces the loop where the driver honours it; the cap keeps a driver that ignores it
+        // (or a virtual display) from spinning a core.
+        Raylib.SetTargetFPS(Math.Max(60, refresh));
+
+        var view = Raylib.LoadRenderTexture((int)View.Width, (int)View.Height);
+        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        return new WindowHost(options, log, view);
+    }
+
+    /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run(GameHost host)
+    {
+        _painter ??= new Painter(host.Assets, _log);
+        var renderer = new SceneRenderer(host, _painter, _overlays);
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
+        {
+            host.Frame(Raylib.GetFrameTime());
+            if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+
+            Raylib.BeginTextureMode(_view);
+            renderer.Draw();
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Render textures are stored bottom-up: a negative source height turns the view the right way.
+            Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, View.Width, -View.Height),
+                new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+            if (_options.ScreenshotFolder is { } folder && Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(folder);
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Reads the frame just drawn, before it is shown, so the picture is exactly what the player sees.</summary>
+    private void SaveScreenshot(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var name = "kerbflick-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+            var path = Path.Combine(folder, name);
+            var image = Raylib.LoadImageFromScreen();
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (saved) _log.Line($"Screenshot saved as {path}");
+            else _log.Warning($"The screenshot could not be saved as {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The screenshot folder {folder} cannot be written: {e.Message}");
+        }
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image)) return;
+        // The window system takes icons as 8-bit RGBA only.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _painter?.Dispose();
+        Raylib.UnloadRenderTexture(_view);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,52 @@
+namespace KerbFlick;
+
+/// <summary>The options the program takes; a parse never throws, it reports one line of error.</summary>
+internal sealed record CommandLine(string Scene, string? DataDir, string? ScreenshotDir, bool Help, string? Error)
+{
+    /// <summary>The scene the game opens on. Becomes "MainMenu" once the menus exist.</summary>
+    public const string DefaultScene = "Practice";
+
+    public const string Usage =
+        """
+        Usage: KerbFlick [options]
+
+          --scene NAME           start in the scene NAME (default: Practice)
+          --data-dir DIR         keep saved progress and the log in DIR
+                                 (default: $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick)
+          --screenshot-dir DIR   F12 saves a PNG of the window into DIR
+          --help                 show this list and stop
+
+        Controls: drag back from anywhere and let go to flick the ball. Esc pauses,
+        F11 switches full screen.
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        string scene = DefaultScene;
+        string? dataDir = null, screenshotDir = null;
+        var help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--scene" or "--data-dir" or "--screenshot-dir":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        return Failed($"The option {arg} needs a value (see --help).");
+                    var value = args[++i];
+                    if (arg == "--scene") scene = value;
+                    else if (arg == "--data-dir") dataDir = value;
+                    else screenshotDir = value;
+                    break;
+                default:
+                    return Failed($"Unknown option '{arg}' (see --help).");
+            }
+        }
+        return new CommandLine(scene, dataDir, screenshotDir, help, null);
+    }
+
+    private static CommandLine Failed(string error) => new(DefaultScene, null, null, false, error);
+}
