@@ -22,6 +22,7 @@ public sealed class GameHost : IDisposable
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<PhysicsEvent> _events = new();
+    private readonly AdInputGate _adGate = new();
     private const double StepTolerance = 1e-6;
     private string? _pendingScene;
     private double _accumulator;
@@ -151,7 +152,7 @@ public sealed class GameHost : IDisposable
         Time.Frames++;
         Time.Delta = dt;
         Time.SinceStart += dt;
-        Input.Update(InputSource.Poll());
+        Input.Update(_adGate.Filter(InputSource.Poll(), Ads));
         Lifecycle.RunStarts();
 
         _accumulator += dt;

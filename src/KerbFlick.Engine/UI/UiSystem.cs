@@ -1,13 +1,190 @@
+using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Rendering;
 
 namespace KerbFlick.Engine.UI;
 
-/// <summary>Delivers pointer and key events to the UI widgets of the scene, once per frame.</summary>
+/// <summary>
+/// Delivers pointer and key events to the UI widgets of the scene, once per frame, with the pointer
+/// (the first touch) seen through the main camera.
+/// <list type="bullet">
+/// <item>The pointer picks the top-most live interactable widget under it: highest layer, then highest
+/// order, then the later one in scene order, as it is drawn.</item>
+/// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
+/// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
+/// and it is still interactable. A press on a slider drags it.</item>
+/// <item>Esc clicks the button marked <c>backKey</c>; Enter clicks the focused one (the one last hovered or
+/// clicked).</item>
+/// </list>
+/// </summary>
 public sealed class UiSystem(GameHost host)
 {
+    private Button? _held;
+    private bool _heldUnderPointer;
+    private Slider? _dragged;
+    private Button? _hovered;
+    private Button? _focused;
+
     public GameHost Host { get; } = host;
+
+    /// <summary>The button a press went down on and has not come up from yet.</summary>
+    public Button? HeldButton => _held;
+
+    /// <summary>The button Enter clicks.</summary>
+    public Button? FocusedButton => _focused;
 
     internal void Deliver()
     {
+        ForgetGoneWidgets();
+        var input = Host.Input;
+        var pointer = Host.MainCamera?.ScreenToWorld(input.PointerPosition);
+        // Only a pointer inside the view presses or hovers; one dragged out of the window still drags.
+        var inView = InView(input.PointerPosition) ? pointer : null;
+
+        if (input.PointerPressed && inView is { } pressedAt) Press(pressedAt);
+        if (input.PointerDown) Drag(pointer);
+        if (input.PointerReleased) Release(pointer, cancelled: input.Touches.Any(t => t.Phase == TouchPhase.Canceled));
+        Hover(inView);
+
+        if (input.KeyPressed(Key.Escape)) BackButton()?.Click();
+        if (input.KeyPressed(Key.Enter) && _focused is { } focused && IsClickable(focused)) Click(focused);
+    }
+
+    private static bool InView(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= View.Width && p.Y <= View.Height;
+
+    private void Press(Vector2 at)
+    {
+        switch (TopMostAt(at))
+        {
+            case Button button:
+                _held = button;
+                _heldUnderPointer = true;
+                button.Held = true;
+                Focus(button);
+                Tell(button, l => l.OnPointerPressed());
+                break;
+            case Slider slider:
+                _dragged = slider;
+                slider.SetFromWorldX(at.X);
+                break;
+        }
+    }
+
+    private void Drag(Vector2? pointer)
+    {
+        if (_dragged is { } slider && pointer is { } at)
+        {
+            if (slider.IsLive && slider.interactable) slider.SetFromWorldX(at.X);
+            else _dragged = null;
+        }
+        if (_held is { } button)
+        {
+            var under = pointer is { } p && button.IsLive && button.Contains(p);
+            if (_heldUnderPointer && !under) Tell(button, l => l.OnPointerLeft());
+            _heldUnderPointer = under;
+        }
+    }
+
+    private void Release(Vector2? pointer, bool cancelled)
+    {
+        _dragged = null;
+        if (_held is not { } button) return;
+        _held = null;
+        button.Held = false;
+        Tell(button, l => l.OnPointerReleased());
+        if (!cancelled && pointer is { } p && button.Contains(p) && IsClickable(button)) Click(button);
+    }
+
+    /// <summary>A held button shows as hovered only while the pointer is on it; no other lights up meanwhile.</summary>
+    private void Hover(Vector2? pointer)
+    {
+        Button? now;
+        if (_held is { } held) now = pointer is { } p && held.IsLive && held.Contains(p) ? held : null;
+        else now = pointer is { } at ? TopMostAt(at) as Button : null;
+        if (now == _hovered) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = now;
+        if (now is null) return;
+        now.Hovered = true;
+        Focus(now);
+    }
+
+    private void Click(Button button)
+    {
+        Focus(button);
+        button.Click();
+    }
+
+    private void Focus(Button button)
+    {
+        if (_focused == button) return;
+        if (_focused is not null) _focused.Focused = false;
+        _focused = button;
+        button.Focused = true;
+    }
+
+    /// <summary>Widgets of a scene that has gone, or objects that were destroyed, are let go of quietly.</summary>
+    private void ForgetGoneWidgets()
+    {
+        if (_held is { GameObject.IsDestroyed: true }) _held = null;
+        if (_dragged is { GameObject.IsDestroyed: true }) _dragged = null;
+        if (_hovered is { GameObject.IsDestroyed: true }) _hovered = null;
+        if (_focused is { GameObject.IsDestroyed: true }) _focused = null;
+        if (_held is { } held && !held.IsLive)
+        {
+            // A button switched off while held is let go; its switched-off object hears nothing, as
+            // switched-off components never do, and a later release clicks nothing.
+            held.Held = false;
+            _held = null;
+        }
+    }
+
+    private static bool IsClickable(Button b) => b.IsLive && b.interactable;
+
+    private static void Tell(Button button, Action<IPointerListener> call)
+    {
+        foreach (var c in button.GameObject.Components.ToArray())
+            if (c is IPointerListener listener && c.IsLive) call(listener);
+    }
+
+    private Drawable? TopMostAt(Vector2 at)
+    {
+        Drawable? best = null;
+        foreach (var (d, _) in WidgetsTopFirst())
+        {
+            var hit = d switch
+            {
+                Button b => IsClickable(b) && b.Contains(at),
+                Slider s => s.IsLive && s.interactable && s.Contains(at),
+                _ => false,
+            };
+            if (hit) { best = d; break; }
+        }
+        return best;
+    }
+
+    private Button? BackButton() =>
+        WidgetsTopFirst().Select(w => w.Widget).OfType<Button>().FirstOrDefault(b => b.backKey && IsClickable(b));
+
+    /// <summary>Live buttons and sliders, the one drawn last first.</summary>
+    private List<(Drawable Widget, int SceneIndex)> WidgetsTopFirst()
+    {
+        var widgets = new List<(Drawable Widget, int SceneIndex)>();
+        var index = 0;
+        foreach (var o in Host.Objects)
+            foreach (var c in o.Components)
+            {
+                if (c is Button or Slider && c.IsLive) widgets.Add(((Drawable)c, index));
+                index++;
+            }
+        widgets.Sort(static (a, b) =>
+        {
+            var byLayer = b.Widget.layer.CompareTo(a.Widget.layer);
+            if (byLayer != 0) return byLayer;
+            var byOrder = b.Widget.order.CompareTo(a.Widget.order);
+            return byOrder != 0 ? byOrder : b.SceneIndex.CompareTo(a.SceneIndex);
+        });
+        return widgets;
     }
 }

@@ -1,0 +1,30 @@
+using KerbFlick.Engine.Input;
+
+namespace KerbFlick.Engine.Ads;
+
+/// <summary>
+/// Stands between the input source and the game while an advert covers the window. A finger that is down
+/// when the advert comes up is cancelled (so no flick or click completes under the advert), and a finger
+/// still down when it goes is ignored until it lifts, so closing the advert does not start a drag.
+/// F11 belongs to the window, not the game, and always passes.
+/// </summary>
+internal sealed class AdInputGate
+{
+    private bool _swallowing;
+
+    public InputFrame Filter(InputFrame raw, IAdService ads)
+    {
+        if (ads is IAdOverlay { IsShowing: true } overlay)
+        {
+            overlay.HandleInput(raw);
+            _swallowing = true;
+        }
+        else if (_swallowing && !raw.Contacts.Any(c => c.Down && !c.Cancelled))
+        {
+            _swallowing = false;
+        }
+        if (!_swallowing) return raw;
+        var cancelled = raw.Contacts.Select(c => c with { Down = false, Cancelled = true }).ToList();
+        return new InputFrame(cancelled, raw.KeysPressed.Where(k => k == Key.F11).ToList());
+    }
+}

@@ -1,0 +1,44 @@
+using System.Drawing;
+using System.Numerics;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Rendering;
+
+namespace KerbFlick.Engine.Ads;
+
+/// <summary>The advert being shown, as the overlay draws it. Geometry is in view pixels (1920x1080, y down).</summary>
+public sealed class AdOnScreen
+{
+    /// <summary>The close button's square in the top-right corner.</summary>
+    public static readonly RectangleF CloseButton = new(View.Width - 136f, 32f, 104f, 104f);
+
+    internal AdOnScreen(string placement, bool rewarded, Sprite? picture, float duration, bool testMode)
+    {
+        Placement = placement;
+        Rewarded = rewarded;
+        Picture = picture;
+        Duration = duration;
+        TestMode = testMode;
+    }
+
+    public string Placement { get; }
+    public bool Rewarded { get; }
+
+    /// <summary>The house advert's picture; null when the game has none, and a plain panel is drawn.</summary>
+    public Sprite? Picture { get; }
+
+    /// <summary>Seconds until a rewarded video has been watched, or an interstitial closes by itself.</summary>
+    public float Duration { get; }
+
+    public float Elapsed { get; internal set; }
+    public bool TestMode { get; }
+    public bool CloseHovered { get; internal set; }
+
+    public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Duration - Elapsed));
+
+    /// <summary>Share of the advert played, 0 to 1.</summary>
+    public float Progress => Duration <= 0 ? 1f : Math.Clamp(Elapsed / Duration, 0f, 1f);
+
+    public string Caption => Rewarded ? $"Reward in {SecondsLeft}\u2026" : $"Closes in {SecondsLeft}\u2026";
+
+    public static bool IsOnCloseButton(Vector2 viewPosition) => CloseButton.Contains(viewPosition.X, viewPosition.Y);
+}

@@ -1,0 +1,198 @@
+using KerbFlick.Engine.Input;
+
+namespace KerbFlick.Engine.Ads;
+
+/// <summary>
+/// The game's own ad service for the desktop: house adverts for the game's modes and shop, drawn over the
+/// window, with no network and no SDK. It behaves like a mobile ad service from the game's side:
+/// <list type="bullet">
+/// <item>after <see cref="Initialize"/>, each placement takes <see cref="LoadSeconds"/> of frame time to
+/// load and is then announced ready;</item>
+/// <item>the default placement is an interstitial that closes itself after <see cref="InterstitialSeconds"/>
+/// (finished) or by its close button before that (skipped);</item>
+/// <item>a rewarded placement counts down <see cref="RewardedSeconds"/>; closing it early is skipped,
+/// watching to the end is finished and closes it;</item>
+/// <item>a shown placement loads again once it closes; showing one that is not ready shows nothing and
+/// reports an error.</item>
+/// </list>
+/// Every callback is delivered from <see cref="Update"/>, on the main thread, in the order it arose.
+/// </summary>
+public sealed class DesktopAdService : IAdService, IAdOverlay
+{
+    public const string DefaultPlacement = "Interstitial";
+    public const float LoadSeconds = 1.5f;
+    public const float InterstitialSeconds = 5f;
+    public const float RewardedSeconds = 10f;
+
+    private readonly DesktopAdOptions _options;
+    private readonly Dictionary<string, Placement> _placements = new(StringComparer.Ordinal);
+    private readonly List<IAdListener> _listeners = new();
+    private readonly Queue<Action<IAdListener>> _events = new();
+    private int _nextAdvert;
+    private bool _closeRequested;
+    private bool _pointerWasDown;
+    private bool _pressedOnClose;
+
+    public DesktopAdService(DesktopAdOptions? options = null)
+    {
+        _options = options ?? new DesktopAdOptions();
+        _placements[DefaultPlacement] = new Placement(rewarded: false);
+        foreach (var name in _options.RewardedPlacements) _placements[name] = new Placement(rewarded: true);
+    }
+
+    public bool IsInitialised { get; private set; }
+    public string GameId { get; private set; } = "";
+    public bool TestMode { get; private set; }
+    public AdMode Mode => _options.Mode;
+
+    /// <summary>The advert on the screen, or null.</summary>
+    public AdOnScreen? OnScreen { get; private set; }
+
+    public bool IsShowing => OnScreen is not null;
+
+    /// <summary>
+    /// The first call with a game identifier starts loading every placement; later calls change nothing
+    /// (the game calls it again after every advert).
+    /// </summary>
+    public void Initialize(string gameId, bool testMode)
+    {
+        if (string.IsNullOrWhiteSpace(gameId))
+        {
+            Error("The ad service needs a game identifier; no adverts will load.");
+            return;
+        }
+        if (IsInitialised) return;
+        IsInitialised = true;
+        GameId = gameId;
+        TestMode = testMode || _options.TestMode;
+        foreach (var p in _placements.Values) p.StartLoading();
+        var notes = (TestMode ? ", test adverts" : "") + (Mode == AdMode.Normal ? "" : $", mode {Mode}");
+        _options.Log?.Line($"Adverts: house adverts for game {gameId}{notes}.");
+    }
+
+    /// <summary>A listener added twice still hears each callback once.</summary>
+    public void AddListener(IAdListener listener)
+    {
+        if (!_listeners.Contains(listener)) _listeners.Add(listener);
+    }
+
+    public void RemoveListener(IAdListener listener) => _listeners.Remove(listener);
+
+    public bool IsReady() => IsReady(DefaultPlacement);
+
+    public bool IsReady(string placementId) =>
+        IsInitialised && _placements.TryGetValue(placementId, out var p) && p.Ready;
+
+    public void Show() => Show(DefaultPlacement);
+
+    public void Show(string placementId)
+    {
+        if (!IsInitialised) { Error($"Advert '{placementId}' cannot be shown: the ad service is not initialised."); return; }
+        if (!_placements.TryGetValue(placementId, out var placement)) { Error($"There is no advert placement '{placementId}'."); return; }
+        if (OnScreen is not null) { Error($"Advert '{placementId}' cannot be shown while another is on the screen."); return; }
+        if (!placement.Ready) { Error($"Advert '{placementId}' is not ready."); return; }
+
+        placement.Ready = false;
+        if (Mode == AdMode.Fail)
+        {
+            placement.StartLoading();
+            Error($"Advert '{placementId}' failed to play.");
+            _events.Enqueue(l => l.OnAdFinished(placementId, ShowResult.Failed));
+            return;
+        }
+
+        var picture = _options.Adverts.Count == 0 ? null : _options.Adverts[_nextAdvert++ % _options.Adverts.Count];
+        var duration = placement.Rewarded ? RewardedSeconds : InterstitialSeconds;
+        OnScreen = new AdOnScreen(placementId, placement.Rewarded, picture, duration, TestMode);
+        _closeRequested = false;
+        _pressedOnClose = false;
+        // A finger that is already down when the advert appears did not press its close button.
+        _pointerWasDown = true;
+        _events.Enqueue(l => l.OnAdStarted(placementId));
+    }
+
+    /// <summary>The close button works as a button: pressed and released on it. Esc closes too.</summary>
+    public void HandleInput(InputFrame frame)
+    {
+        if (OnScreen is not { } ad) return;
+        if (frame.KeysPressed.Contains(Key.Escape)) _closeRequested = true;
+        if (frame.Contacts.Count == 0) return;
+        var pointer = frame.Contacts[0];
+        var down = pointer.Down && !pointer.Cancelled;
+        var onClose = AdOnScreen.IsOnCloseButton(pointer.Position);
+        ad.CloseHovered = onClose;
+        if (down && !_pointerWasDown) _pressedOnClose = onClose;
+        if (!down && _pointerWasDown && _pressedOnClose && onClose && !pointer.Cancelled) _closeRequested = true;
+        if (!down) _pressedOnClose = false;
+        _pointerWasDown = down;
+    }
+
+    /// <summary>Closes the advert as its close button does.</summary>
+    public void RequestClose()
+    {
+        if (OnScreen is not null) _closeRequested = true;
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        var dt = MathF.Max(0f, deltaSeconds);
+        if (Mode != AdMode.NeverReady)
+        {
+            foreach (var (name, p) in _placements)
+                if (p.Advance(dt)) _events.Enqueue(l => l.OnAdReady(name));
+        }
+
+        if (OnScreen is { } ad)
+        {
+            if (_closeRequested) Close(ad, ad.Elapsed >= ad.Duration ? ShowResult.Finished : ShowResult.Skipped);
+            else
+            {
+                ad.Elapsed = MathF.Min(ad.Duration, ad.Elapsed + dt);
+                if (ad.Elapsed >= ad.Duration) Close(ad, ShowResult.Finished);
+            }
+        }
+
+        while (_events.TryDequeue(out var deliver))
+            foreach (var listener in _listeners.ToArray())
+                deliver(listener);
+    }
+
+    private void Close(AdOnScreen ad, ShowResult result)
+    {
+        OnScreen = null;
+        _closeRequested = false;
+        _placements[ad.Placement].StartLoading();
+        _events.Enqueue(l => l.OnAdFinished(ad.Placement, result));
+    }
+
+    private void Error(string message)
+    {
+        _options.Log?.Warning(message);
+        _events.Enqueue(l => l.OnAdError(message));
+    }
+
+    private sealed class Placement(bool rewarded)
+    {
+        private float _loadLeft = -1f;
+
+        public bool Rewarded { get; } = rewarded;
+        public bool Ready { get; set; }
+
+        public void StartLoading()
+        {
+            Ready = false;
+            _loadLeft = LoadSeconds;
+        }
+
+        /// <summary>True in the update in which the load completes.</summary>
+        public bool Advance(float dt)
+        {
+            if (_loadLeft < 0) return false;
+            _loadLeft -= dt;
+            if (_loadLeft > 0) return false;
+            _loadLeft = -1f;
+            Ready = true;
+            return true;
+        }
+    }
+}
