@@ -38,7 +38,7 @@ internal static class Program
             Console.Error.WriteLine($"There is no scene named '{options.Scene}'. The scenes are: {string.Join(", ", scenes.Names)}.");
             return ExitCode.BadArguments;
         }
-        if (!HasDisplay())
+        if (!WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine(NoDisplay);
             return ExitCode.CannotStart;
@@ -141,13 +141,5 @@ internal static class Program
                 (audio as IDisposable)?.Dispose();
             }
         }
-    }
-
-    /// <summary>On Linux the window needs an X server (or Wayland with its X bridge) to talk to.</summary>
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

@@ -35,9 +35,22 @@ public sealed class WindowHost : IDisposable
     /// <summary>Drawn over the game every frame, in order (adverts).</summary>
     public IList<IOverlay> Overlays => _overlays;
 
+    /// <summary>
+    /// Whether a window could be shown at all. On Linux that needs an X server (a Wayland desktop
+    /// provides one for X programs) named by DISPLAY that answers.
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
+        return X11Display.IsReachable();
+    }
+
     /// <summary>Opens the window, or gives null when there is no display to open it on.</summary>
     public static WindowHost? TryOpen(WindowOptions options, IGameLog log)
     {
+        if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

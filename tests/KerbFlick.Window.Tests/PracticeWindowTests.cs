@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace KerbFlick.Window.Tests;
+
+/// <summary>
+/// The real program on the real practice scene under a virtual X display, driven by real X mouse
+/// events. Every screenshot is kept in bin/screenshots (or $KERBFLICK_SCREENSHOTS) to be looked at.
+/// </summary>
+public sealed class PracticeWindowTests
+{
+    // Where the practice ball rests: world (-7, -3), in view pixels of the 1920x1080 view.
+    private static readonly Vector2 BallAtRest = new(1920f * (-7f + 8.8889f) / 17.7778f, 1080f * (0.5f + 3f / 10f));
+    private const float BallRadiusInView = 0.3f * 108f;
+    private const string NoSound = "No sound device found";
+
+    [Fact]
+    public void A_mouse_flick_launches_the_ball()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartGame(display, temp);
+        var window = WaitForWindow(display, game);
+        var scale = window.Width / 1920f;
+        var ball = BallAtRest * scale;
+        var radius = (int)MathF.Ceiling(BallRadiusInView * scale);
+
+        var atRest = WaitForFirstFrame(display, window, game, "practice-1-at-rest.png");
+
+        // Press away from the ball (a drag starts anywhere), pull down and to the left by about 1.8
+        // world units in each axis, hold, then let go.
+        var press = new Vector2(640, 360);
+        var pull = new Vector2(-128, 128);
+        XDo(display, "mousemove", "--window", window.Id, Px(press.X), Px(press.Y));
+        XDo(display, "mousedown", "1");
+        for (var step = 1; step <= 8; step++)
+        {
+            var p = press + pull * (step / 8f);
+            XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(150);
+        var aiming = Screenshot.Take(display, window, Shot("practice-2-aiming.png"));
+        XDo(display, "mouseup", "1");
+        Thread.Sleep(350);
+        var flying = Screenshot.Take(display, window, Shot("practice-3-in-flight.png"));
+
+        var middle = press + pull / 2f;
+        Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24) > 0.15,
+            $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
+        var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
+        Assert.True(flying.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size) > 0.5,
+            $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
+        // Above the pavement, clear of the resting place: the ball must show up there, in the air.
+        var sky = (Top: window.Height / 5, Bottom: restBox.Y - 4);
+        var ballArea = MathF.PI * radius * radius;
+        Assert.True(flying.ChangedCount(atRest, 0, sky.Top, window.Width, sky.Bottom - sky.Top) > ballArea / 2,
+            $"The ball should be drawn in the air after the flick; see {flying.Path}.");
+        Assert.False(game.HasExited, "The game stopped during the flick: " + game.Output);
+    }
+
+    [Fact]
+    public void The_view_is_letterboxed_at_any_window_size_and_the_mouse_follows_it()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartGame(display, temp);
+        var window = WaitForWindow(display, game);
+        WaitForFirstFrame(display, window, game, "letterbox-1-1280x720.png");
+
+        // Square: bars above and below the 16:9 view.
+        var square = Resize(display, window, 720, 720);
+        var tall = WaitForShot(display, square, "letterbox-2-720x720.png", s => s.BlackShare(0, 0, 720, 150) > 0.98);
+        Assert.True(tall.BlackShare(0, 0, 720, 150) > 0.98, $"A square window has a black bar at the top; see {tall.Path}.");
+        Assert.True(tall.BlackShare(0, 570, 720, 150) > 0.98, $"A square window has a black bar at the bottom; see {tall.Path}.");
+        Assert.True(tall.BlackShare(0, 170, 720, 380) < 0.02, $"The view fills the width of a square window; see {tall.Path}.");
+
+        // A drag in the letterboxed window must draw the aim line under the pointer.
+        var press = new Vector2(360, 300);
+        XDo(display, "mousemove", "--window", square.Id, Px(press.X), Px(press.Y));
+        XDo(display, "mousedown", "1");
+        for (var step = 1; step <= 6; step++)
+        {
+            XDo(display, "mousemove", "--window", square.Id, Px(press.X - 10 * step), Px(press.Y + 10 * step));
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(150);
+        var dragging = Screenshot.Take(display, square, Shot("letterbox-3-720x720-aiming.png"));
+        XDo(display, "mouseup", "1");
+        Assert.True(dragging.ChangedShare(tall, (int)press.X - 40, (int)press.Y + 20, 20, 20) > 0.15,
+            $"The aim line should run from the press along the drag in a letterboxed window; see {dragging.Path}.");
+
+        // Wide: bars left and right.
+        var wide = Resize(display, window, 1280, 400);
+        var wideShot = WaitForShot(display, wide, "letterbox-4-1280x400.png", s => s.BlackShare(0, 0, 270, 400) > 0.98);
+        Assert.True(wideShot.BlackShare(0, 0, 270, 400) > 0.98, $"A wide window has a black bar on the left; see {wideShot.Path}.");
+        Assert.True(wideShot.BlackShare(1010, 0, 270, 400) > 0.98, $"A wide window has a black bar on the right; see {wideShot.Path}.");
+        Assert.True(wideShot.BlackShare(300, 0, 680, 400) < 0.02, $"The view fills the height of a wide window; see {wideShot.Path}.");
+    }
+
+    [Fact]
+    public void A_second_copy_changes_nothing_and_the_first_closes_cleanly()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartGame(display, temp);
+        var window = WaitForWindow(display, game);
+        WaitForFirstFrame(display, window, game, "second-copy-first-window.png");
+        var dataDir = DataDir(temp);
+        var before = Snapshot(dataDir);
+
+        var (code, output) = GameProcess.Run(temp.Path, ["--scene", "Practice", "--data-dir", dataDir],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+
+        Assert.Equal(1, code);
+        Assert.Contains("already running", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, Snapshot(dataDir));
+
+        game.Terminate();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not close on SIGTERM: " + game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("KerbFlick closed.", game.Lines);
+        // The terminal stays readable: no raylib chatter, no ALSA noise; at most the one sound warning.
+        Assert.All(game.Lines, line => Assert.True(line.Contains(NoSound) || line == "KerbFlick closed.", "Unexpected output: " + line));
+        Assert.True(game.Lines.Count(l => l.Contains(NoSound)) <= 1);
+        Assert.Contains("KerbFlick closed.", File.ReadAllText(Path.Combine(dataDir, "kerbflick.log")));
+    }
+
+    private static string DataDir(TempFolder temp) => Path.Combine(temp.Path, "data");
+
+    private static GameProcess StartGame(XvfbDisplay display, TempFolder temp)
+    {
+        Tools.Require("xdotool");
+        Tools.Require("import");
+        Tools.Require("convert");
+        return GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", DataDir(temp)],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+    }
+
+    private static WindowGeometry WaitForWindow(XvfbDisplay display, GameProcess game)
+    {
+        string? id = null;
+        Wait.Until(() =>
+        {
+            if (game.HasExited) return true;
+            id = Tools.Run("xdotool", ["search", "--name", "^KerbFlick$"], display.Name, check: false)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            return id is not null;
+        }, TimeSpan.FromSeconds(90));
+        Assert.False(game.HasExited, $"The game stopped before showing its window (exit {(game.HasExited ? game.ExitCode : 0)}): {game.Output}");
+        Assert.True(id is not null, "No window titled KerbFlick appeared. The game printed: " + game.Output);
+        return WindowGeometry.Of(display, id!);
+    }
+
+    /// <summary>The window exists before its first frame is drawn: wait until the sky shows.</summary>
+    private static Screenshot WaitForFirstFrame(XvfbDisplay display, WindowGeometry window, GameProcess game, string name)
+    {
+        var shot = WaitForShot(display, window, name, s => s.BlackShare(0, 0, s.Width, s.Height / 2) < 0.5);
+        Assert.True(shot.BlackShare(0, 0, shot.Width, shot.Height / 2) < 0.5, $"The game drew no scene; see {shot.Path}. It printed: {game.Output}");
+        // A few more frames, so nothing is still settling when the test compares pictures.
+        Thread.Sleep(500);
+        return Screenshot.Take(display, window, Shot(name));
+    }
+
+    private static Screenshot WaitForShot(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> ready)
+    {
+        Screenshot? shot = null;
+        Wait.Until(() => ready(shot = Screenshot.Take(display, window, Shot(name))), TimeSpan.FromSeconds(60));
+        return shot!;
+    }
+
+    private static WindowGeometry Resize(XvfbDisplay display, WindowGeometry window, int width, int height)
+    {
+        XDo(display, "windowsize", window.Id, Px(width), Px(height));
+        var resized = window;
+        Wait.Until(() => (resized = WindowGeometry.Of(display, window.Id)) is { } g && g.Width == width && g.Height == height, TimeSpan.FromSeconds(30));
+        Assert.Equal((width, height), (resized.Width, resized.Height));
+        return resized;
+    }
+
+    /// <summary>
+    /// Names, sizes and times of the folder's files, read without opening them: the running game holds
+    /// an exclusive lock on one of them.
+    /// </summary>
+    private static string Snapshot(string folder) =>
+        string.Join('\n', new DirectoryInfo(folder).GetFiles().OrderBy(f => f.Name, StringComparer.Ordinal)
+            .Select(f => $"{f.Name} {f.Length} {f.LastWriteTimeUtc:O}"));
+
+    private static void XDo(XvfbDisplay display, params string[] args) => Tools.Run("xdotool", args, display.Name);
+
+    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
+}
