@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Backend;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Scenes;
@@ -107,6 +109,9 @@ internal static class Program
             var audio = RaylibAudio.Open(new AssetLibrary(Path.Combine(contentRoot, "assets")), log);
             try
             {
+                var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
+                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(contentRoot, "assets")), log));
+                window.Overlays.Add(new AdOverlayRenderer(ads));
                 using var host = new GameHost(new HostOptions
                 {
                     ContentRoot = contentRoot,
@@ -115,6 +120,8 @@ internal static class Program
                     Input = window.Input,
                     Audio = audio,
                     Log = log,
+                    Ads = ads,
+                    Settings = settings,
                 });
                 try
                 {
