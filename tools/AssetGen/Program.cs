@@ -29,9 +29,21 @@ if (Wanted("backdrops"))
 {
     KerbFlick.AssetGen.Backdrops.BackdropArt.Generate(sink);
 }
+if (Wanted("scenery"))
+{
+    KerbFlick.AssetGen.Scenery.SceneryArt.Generate(sink);
+}
 if (Wanted("balls"))
 {
     BallArt.Generate(sink);
+}
+if (Wanted("ranks"))
+{
+    RankArt.Generate(sink);
+}
+if (Wanted("cards"))
+{
+    CardArt.Generate(sink);
 }
 
 var sheetPath = only is null

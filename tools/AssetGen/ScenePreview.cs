@@ -11,25 +11,14 @@ internal static class ScenePreview
 {
     private const float Unit = 108;
 
-    private static readonly (string Name, SKColor Tint)[] Locations =
-    [
-        ("desert", new SKColor(228, 114, 40)),
-        ("lochness", new SKColor(145, 221, 225)),
-        ("suburbs", new SKColor(220, 189, 189)),
-        ("himalayas", new SKColor(151, 196, 205)),
-        ("rainforest", new SKColor(165, 224, 168)),
-        ("newyork", new SKColor(161, 156, 211)),
-    ];
-
     public static void Write(AssetSink sink, string folder)
     {
         Directory.CreateDirectory(folder);
-        foreach (var (name, tint) in Locations.Where(l => sink.Has($"backdrops/{l.Name}.png")))
+        foreach (var location in Locations.All.Where(l => sink.Has($"backdrops/{l.File}.png")))
         {
-            Save(Path.Combine(folder, $"preview-{name}.png"), c =>
+            Save(Path.Combine(folder, $"preview-{location.File}.png"), c =>
             {
-                DrawSky(c, sink.Picture("street/sky.png"), tint);
-                c.DrawImage(sink.Picture($"backdrops/{name}.png"), new SKRect(0, 0, 3840, 1080), Art.Smoothly);
+                Locations.DrawView(c, sink, location, street: false);
                 DrawStreet(c, sink);
             });
         }
@@ -51,12 +40,6 @@ internal static class ScenePreview
                 DrawStreet(c, sink);
             });
         }
-    }
-
-    private static void DrawSky(SKCanvas c, SKImage sky, SKColor tint)
-    {
-        using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) };
-        c.DrawImage(sky, new SKRect(0, 0, 1920, 1080), Art.Smoothly, paint);
     }
 
     private static void DrawStreet(SKCanvas c, AssetSink sink)

@@ -160,7 +160,8 @@ internal static class HimalayasBackdrop
         using var step = Art.RoundRect(x - 54, groundY - 62, 108, 26, 5);
         Art.Outlined(c, step, Art.Hex(0xEDEAE4), outline, 3);
         using var dome = new SKPath();
-        dome.AddArc(new SKRect(x - 50, groundY - 150, x + 50, groundY - 50), 180, 180);
+        dome.MoveTo(x - 52, groundY - 60);
+        dome.CubicTo(x - 52, groundY - 150, x + 52, groundY - 150, x + 52, groundY - 60);
         dome.Close();
         using var domeFill = Art.Fill(Art.Horizontal(x - 50, x + 50, Art.Hex(0xFFFFFF), Art.Hex(0xF0EEEA), Art.Hex(0xC9C6D2)));
         Art.Outlined(c, dome, domeFill, outline, 3);

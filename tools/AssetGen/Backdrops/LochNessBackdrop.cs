@@ -21,7 +21,7 @@ internal static class LochNessBackdrop
         BackdropKit.Hills(c, 690, [(4, 18, 0.9f), (10, 7, 2.5f)], Art.Hex(0x6FA25A), Art.Hex(0x4F8442), Art.Hex(0xA9D68C), 4);
 
         // Two headlands; the castle ruin stands on the first.
-        foreach (var (x, castle) in new[] { (900f, true), (2900f, false) })
+        foreach (var (x, castle) in new[] { (640f, true), (2900f, false) })
         {
             Headland(c, x, castle ? 420 : 300);
             if (castle)
@@ -31,7 +31,7 @@ internal static class LochNessBackdrop
         }
 
         Water(c);
-        Nessie(c, 2150, WaterTop + 70);
+        Nessie(c, 1250, WaterTop + 70);
         Tiling.Wrapped(c, w, layer =>
         {
             var rng = new Rng(23);

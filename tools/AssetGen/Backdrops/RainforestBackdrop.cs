@@ -8,29 +8,120 @@ internal static class RainforestBackdrop
 {
     public static void Draw(SKCanvas c)
     {
-        Canopy(c, 51, 520, 60, Art.Hex(0x9FD3A6), Art.Hex(0x86C08F), 48);
-        BackdropKit.Mist(c, 520, 660, Art.Hex(0xE8FFF0), 0.45f);
-        BackdropKit.Scatter(c, 52, 12, 0.3f, (layer, rng, x) => Trunk(layer, rng, x, 470, 800, Art.Hex(0x7A6650)));
-        Canopy(c, 53, 580, 75, Art.Hex(0x5FAE69), Art.Hex(0x3F8C4F), 40);
-        BackdropKit.Scatter(c, 54, 16, 0.35f, (layer, rng, x) => Vine(layer, rng, x, 600, rng.Range(120, 220)));
-        BackdropKit.Scatter(c, 55, 8, 0.3f, (layer, rng, x) => Trunk(layer, rng, x, 560, 850, Art.Hex(0x6A4A34)));
-        Canopy(c, 56, 720, 40, Art.Hex(0x3E9A4A), Art.Hex(0x2A7A3A), 34);
-        BackdropKit.Scatter(c, 57, 22, 0.4f, (layer, rng, x) =>
+        // Far: hazy giants standing over a soft canopy, and a waterfall between them.
+        BackdropKit.Scatter(c, 50, 7, 0.3f, (layer, rng, x) => GiantTree(layer, rng, x, 640, rng.Range(0.55f, 0.7f), Art.Hex(0xA9D9B4), Art.Hex(0x94C6A0), Art.Hex(0x9DB8A4), outline: 0));
+        Waterfall(c, 1160, 400, 650);
+        Waterfall(c, 3020, 420, 650);
+        Canopy(c, 51, 560, 60, Art.Hex(0x8FCB9A), Art.Hex(0x78B585), 48);
+        BackdropKit.Mist(c, 540, 700, Art.Hex(0xE8FFF0), 0.5f);
+
+        // Middle: big trees with heavy crowns and lianas hanging from them.
+        BackdropKit.Scatter(c, 52, 6, 0.25f, (layer, rng, x) =>
+        {
+            GiantTree(layer, rng, x, 860, rng.Range(0.9f, 1.1f), Art.Hex(0x48AE46), Art.Hex(0x226B34), Art.Hex(0x6A4A34), outline: 2.5f);
+        });
+        Canopy(c, 53, 690, 55, Art.Hex(0x4FA95A), Art.Hex(0x2F7F43), 42);
+        BackdropKit.Scatter(c, 54, 9, 0.35f, (layer, rng, x) => Loop(layer, rng, x, 420, rng.Range(260, 360)));
+
+        // Front: big leaves, ferns and flowers along the street.
+        BackdropKit.Scatter(c, 57, 24, 0.4f, (layer, rng, x) =>
         {
             switch (rng.Int(0, 3))
             {
                 case 0:
-                    BananaLeaf(layer, rng, x, BackdropKit.StreetTop + 8, rng.Range(150, 210), rng.Range(-0.7f, 0.7f));
+                    BananaLeaf(layer, rng, x, BackdropKit.StreetTop + 8, rng.Range(170, 230), rng.Range(-0.7f, 0.7f));
                     break;
                 case 1:
-                    Fern(layer, rng, x, BackdropKit.StreetTop + 8, rng.Range(110, 150));
+                    Fern(layer, rng, x, BackdropKit.StreetTop + 8, rng.Range(120, 160));
                     break;
                 default:
-                    BananaLeaf(layer, rng, x, BackdropKit.StreetTop + 8, rng.Range(120, 160), rng.Range(-0.9f, -0.3f));
-                    Flower(layer, rng, x + 30, BackdropKit.StreetTop - rng.Range(50, 90));
+                    BananaLeaf(layer, rng, x, BackdropKit.StreetTop + 8, rng.Range(130, 170), rng.Range(-0.9f, -0.3f));
+                    Flower(layer, rng, x + 30, BackdropKit.StreetTop - rng.Range(50, 100));
                     break;
             }
         });
+    }
+
+    /// <summary>
+    /// A rainforest giant: a tall buttressed trunk and a wide crown of leafy clumps, with lianas
+    /// hanging down when it is close enough to show them.
+    /// </summary>
+    private static void GiantTree(SKCanvas c, Rng rng, float x, float groundY, float scale, SKColor leafLight, SKColor leafDark, SKColor bark, float outline)
+    {
+        var crownY = groundY - 520 * scale;
+        var crownW = 340 * scale;
+        Trunk(c, rng, x, crownY + 40 * scale, groundY, bark, 38 * scale, outline);
+        using var crown = new SKPath();
+        var clumps = 7;
+        for (var i = 0; i < clumps; i++)
+        {
+            var t = i / (clumps - 1f);
+            var cx = x - crownW / 2 + crownW * t + rng.Range(-12, 12) * scale;
+            var cy = crownY - MathF.Sin(MathF.PI * t) * 60 * scale + rng.Range(-10, 10) * scale;
+            crown.AddCircle(cx, cy, rng.Range(62, 82) * scale);
+        }
+        crown.AddOval(new SKRect(x - crownW * 0.55f, crownY - 20 * scale, x + crownW * 0.55f, crownY + 60 * scale));
+        using var blob = crown.Simplify() ?? new SKPath(crown);
+        var b = blob.Bounds;
+        using var fill = Art.Fill(Art.Vertical(b.Top, b.Bottom, Art.Lighter(leafLight, 0.15f), leafLight, leafDark));
+        if (outline > 0)
+        {
+            Art.Outlined(c, blob, fill, Art.Hex(0x1E4A2A), outline);
+        }
+        else
+        {
+            c.DrawPath(blob, fill);
+        }
+        // Lit tops of the clumps.
+        using var shine = Art.Fill(Art.Alpha(Art.Lighter(leafLight, 0.5f), outline > 0 ? 0.55f : 0.35f));
+        for (var i = 0; i < 5; i++)
+        {
+            c.DrawOval(new SKRect(x - crownW * 0.45f + i * crownW * 0.2f, b.Top + 30 * scale + (i % 2) * 20 * scale,
+                x - crownW * 0.45f + i * crownW * 0.2f + 44 * scale, b.Top + 52 * scale + (i % 2) * 20 * scale), shine);
+        }
+        if (outline > 0)
+        {
+            for (var v = 0; v < 4; v++)
+            {
+                Vine(c, rng, x - crownW * 0.4f + v * crownW * 0.27f + rng.Range(-15, 15), crownY + 40 * scale, rng.Range(140, 280) * scale);
+            }
+        }
+    }
+
+    /// <summary>A white ribbon of water tumbling down, with foam at its foot.</summary>
+    private static void Waterfall(SKCanvas c, float x, float top, float bottom)
+    {
+        using var fall = new SKPath();
+        fall.MoveTo(x - 34, top);
+        fall.CubicTo(x - 40, top + 60, x - 44, bottom - 80, x - 52, bottom);
+        fall.LineTo(x + 52, bottom);
+        fall.CubicTo(x + 44, bottom - 80, x + 40, top + 60, x + 34, top);
+        fall.Close();
+        using var water = Art.Fill(Art.Horizontal(x - 50, x + 50, Art.Hex(0xE8FBFF), Art.Hex(0xB8E6F2), Art.Hex(0xE8FBFF)));
+        c.DrawPath(fall, water);
+        using var streak = Art.Stroke(Art.Alpha(SKColors.White, 0.8f), 4);
+        for (var i = -2; i <= 2; i++)
+        {
+            c.DrawLine(x + i * 13, top + 10, x + i * 17, bottom - 10, streak);
+        }
+        using var foam = new SKPath();
+        for (var i = 0; i < 6; i++)
+        {
+            foam.AddCircle(x - 70 + i * 28, bottom - 4 + (i % 2) * 6, 22);
+        }
+        using var foamFill = Art.Fill(Art.Hex(0xF4FDFF));
+        c.DrawPath(foam, foamFill);
+    }
+
+    /// <summary>A liana slung in a loop between two trees, with leaves along it.</summary>
+    private static void Loop(SKCanvas c, Rng rng, float x, float top, float span)
+    {
+        using var vine = new SKPath();
+        vine.MoveTo(x - span / 2, top);
+        vine.CubicTo(x - span / 4, top + span * 0.55f, x + span / 4, top + span * 0.55f, x + span / 2, top + rng.Range(-30, 30));
+        using var stem = Art.Stroke(Art.Hex(0x3C6E2E), 5);
+        c.DrawPath(vine, stem);
+        LeavesAlong(c, rng, vine, 26);
     }
 
     /// <summary>A band of round treetops over solid foliage, lighter on top.</summary>
@@ -57,33 +148,46 @@ internal static class RainforestBackdrop
         });
     }
 
-    private static void Trunk(SKCanvas c, Rng rng, float x, float top, float bottom, SKColor bark)
+    private static void Trunk(SKCanvas c, Rng rng, float x, float top, float bottom, SKColor bark, float width, float outline)
     {
-        var width = rng.Range(26, 40);
         using var trunk = new SKPath();
-        trunk.MoveTo(x - width / 2, bottom);
-        trunk.CubicTo(x - width / 2 + rng.Range(-8, 8), (top + bottom) / 2, x - width / 2.5f, top + 40, x - width / 3, top);
+        trunk.MoveTo(x - width * 1.5f, bottom);
+        trunk.QuadTo(x - width * 0.55f, bottom - 40, x - width / 2, bottom - 110);
+        trunk.CubicTo(x - width / 2 + rng.Range(-6, 6), (top + bottom) / 2, x - width / 2.5f, top + 40, x - width / 3, top);
         trunk.LineTo(x + width / 3, top);
-        trunk.CubicTo(x + width / 2.5f, top + 40, x + width / 2 + rng.Range(-8, 8), (top + bottom) / 2, x + width / 2, bottom);
+        trunk.CubicTo(x + width / 2.5f, top + 40, x + width / 2 + rng.Range(-6, 6), (top + bottom) / 2, x + width / 2, bottom - 110);
+        trunk.QuadTo(x + width * 0.55f, bottom - 40, x + width * 1.5f, bottom);
         trunk.Close();
         using var fill = Art.Fill(Art.Horizontal(x - width / 2, x + width / 2, Art.Lighter(bark, 0.2f), bark, Art.Darker(bark, 0.3f)));
-        c.DrawPath(trunk, fill);
-        // Roots flaring into the ground.
-        using var root = Art.Fill(Art.Darker(bark, 0.1f));
-        c.DrawPath(Art.Rounded(Art.Polygon(new SKPoint(x - width * 1.4f, bottom), new SKPoint(x - width * 0.4f, bottom - 60), new SKPoint(x + width * 0.4f, bottom - 60), new SKPoint(x + width * 1.4f, bottom)), 8), root);
+        if (outline > 0)
+        {
+            Art.Outlined(c, trunk, fill, Art.Hex(0x3A2616), outline);
+            using var grain = Art.Stroke(Art.Alpha(Art.Hex(0x3A2616), 0.35f), 2);
+            c.DrawLine(x - width * 0.15f, top + 30, x - width * 0.1f, bottom - 60, grain);
+            c.DrawLine(x + width * 0.18f, top + 60, x + width * 0.2f, bottom - 90, grain);
+        }
+        else
+        {
+            c.DrawPath(trunk, fill);
+        }
     }
 
     /// <summary>A liana hanging in a lazy curve, with little leaves along it.</summary>
     private static void Vine(SKCanvas c, Rng rng, float x, float top, float length)
     {
-        var sway = rng.Range(-40, 40);
+        var sway = rng.Range(-30, 30);
         using var vine = new SKPath();
         vine.MoveTo(x, top);
         vine.CubicTo(x + sway, top + length * 0.3f, x - sway, top + length * 0.7f, x + sway * 0.3f, top + length);
         using var stem = Art.Stroke(Art.Hex(0x3C6E2E), 4);
         c.DrawPath(vine, stem);
+        LeavesAlong(c, rng, vine, 22);
+    }
+
+    private static void LeavesAlong(SKCanvas c, Rng rng, SKPath vine, float spacing)
+    {
         using var measure = new SKPathMeasure(vine);
-        var leaves = (int)(length / 22);
+        var leaves = (int)(measure.Length / spacing);
         for (var i = 1; i <= leaves; i++)
         {
             if (!measure.GetPositionAndTangent(measure.Length * i / leaves, out var p, out _))
@@ -93,9 +197,9 @@ internal static class RainforestBackdrop
             var side = i % 2 == 0 ? 1 : -1;
             c.Save();
             c.Translate(p.X, p.Y);
-            c.RotateDegrees(side * 50 + rng.Range(-15, 15));
-            using var leaf = Leaf(0, 0, 12, 7);
-            using var fill = Art.Fill(Art.Hex(i % 3 == 0 ? 0x8FD460u : 0x5DB846u));
+            c.RotateDegrees(90 + side * 55 + rng.Range(-15, 15));
+            using var leaf = Leaf(0, 0, 13, 8);
+            using var fill = Art.Fill(Art.Hex(i % 3 == 0 ? 0x9BE06Au : 0x5DB846u));
             Art.Outlined(c, leaf, fill, Art.Hex(0x2E5E24), 1.5f);
             c.Restore();
         }
