@@ -129,7 +129,7 @@ internal static class Program
                 }
                 catch (SceneLoadException e)
                 {
-                    log.Warning(e.Message);
+                    CrashReport.FileOnly(log, logPath, e.Message);
                     Console.Error.WriteLine(CrashReport.OneLine(e.Message));
                     return ExitCode.BrokenScene;
                 }

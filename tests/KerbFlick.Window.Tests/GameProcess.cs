@@ -24,7 +24,8 @@ public sealed partial class GameProcess : IDisposable
     /// process's, minus the display variables, plus <paramref name="environment"/>; so a test without a
     /// display really has none.
     /// </summary>
-    public static GameProcess Start(string workingFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static GameProcess Start(string workingFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        string? program = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -33,7 +34,7 @@ public sealed partial class GameProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        start.ArgumentList.Add(TestPaths.Game);
+        start.ArgumentList.Add(program ?? TestPaths.Game);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -42,9 +43,10 @@ public sealed partial class GameProcess : IDisposable
     }
 
     /// <summary>Runs the program to its end and gives its exit status and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(string workingFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int ExitCode, string Output) Run(string workingFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        string? program = null)
     {
-        using var game = Start(workingFolder, args, environment);
+        using var game = Start(workingFolder, args, environment, program);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "The program did not stop by itself. It printed: " + game.Output);
         return (game.ExitCode, game.Output);
     }

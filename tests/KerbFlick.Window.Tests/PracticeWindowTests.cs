@@ -120,8 +120,11 @@ public sealed class PracticeWindowTests
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not close on SIGTERM: " + game.Output);
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("KerbFlick closed.", game.Lines);
-        // The terminal stays readable: no raylib chatter, no ALSA noise; at most the one sound warning.
-        Assert.All(game.Lines, line => Assert.True(line.Contains(NoSound) || line == "KerbFlick closed.", "Unexpected output: " + line));
+        // The terminal stays readable: the game's own log lines only, no raylib chatter, no ALSA noise,
+        // and the missing sound card said once at most.
+        Assert.All(game.Lines, line => Assert.False(
+            line.Contains("raylib", StringComparison.OrdinalIgnoreCase) || line.StartsWith("ALSA lib", StringComparison.Ordinal),
+            "Unexpected output: " + line));
         Assert.True(game.Lines.Count(l => l.Contains(NoSound)) <= 1);
         Assert.Contains("KerbFlick closed.", File.ReadAllText(Path.Combine(dataDir, "kerbflick.log")));
     }

@@ -23,28 +23,50 @@ public sealed class XvfbDisplay : IDisposable
     public int Height { get; }
     public string Name => ":" + Number;
 
+    // Tests in this process start their servers one at a time; other processes are kept apart by the
+    // server's own lock file, which names the process that won the number.
+    private static readonly object StartLock = new();
+
     public static XvfbDisplay Start(int width, int height)
     {
         var xvfb = Tools.Require("Xvfb");
-        for (var number = 90; number < 200; number++)
+        lock (StartLock)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
-            var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { ":" + number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var server = Process.Start(start)!;
-            server.OutputDataReceived += (_, _) => { };
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            // Another program may have taken the number between the look and the start: then Xvfb
-            // exits, and the next number is tried.
-            if (Wait.Until(() => server.HasExited || File.Exists($"/tmp/.X11-unix/X{number}"), TimeSpan.FromSeconds(15)) && !server.HasExited)
-                return new XvfbDisplay(server, number, width, height);
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            for (var number = 90; number < 200; number++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
+                var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+                foreach (var a in new[] { ":" + number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+                var server = Process.Start(start)!;
+                server.OutputDataReceived += (_, _) => { };
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginOutputReadLine();
+                server.BeginErrorReadLine();
+                // Another program may take the number between the look and the start: then this server
+                // exits, and the socket that appears is the other one's. Ours is ready when the lock file
+                // names it and its socket is there.
+                var number0 = number;
+                Wait.Until(() => server.HasExited || (OwnsLock(number0, server.Id) && File.Exists($"/tmp/.X11-unix/X{number0}")), TimeSpan.FromSeconds(15));
+                if (!server.HasExited && OwnsLock(number, server.Id)) return new XvfbDisplay(server, number, width, height);
+                if (!server.HasExited) server.Kill();
+                server.WaitForExit();
+                server.Dispose();
+            }
         }
         Assert.Fail("No free X display number between :90 and :199 for Xvfb.");
         return null!;
+    }
+
+    private static bool OwnsLock(int number, int pid)
+    {
+        try
+        {
+            return File.ReadAllText($"/tmp/.X{number}-lock").Trim() == pid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

@@ -136,5 +136,6 @@ public sealed class WindowHost : IDisposable
         _painter?.Dispose();
         Raylib.UnloadRenderTexture(_view);
         Raylib.CloseWindow();
+        X11Display.Release();
     }
 }

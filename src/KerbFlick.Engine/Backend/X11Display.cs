@@ -6,23 +6,38 @@ namespace KerbFlick.Engine.Backend;
 /// Asks the X server named by DISPLAY whether it answers, before raylib tries: raylib's window start
 /// does not survive a display that is set but cannot be opened, it takes the process down.
 /// </summary>
+/// <remarks>
+/// The probe's connection stays open until the window has closed. Closed straight away, the window
+/// library's own connection, opened a moment later, now and then came up with OpenGL functions missing
+/// and crashed the start (about one start in seven under Xvfb); held open, never.
+/// </remarks>
 internal static partial class X11Display
 {
+    // One X server per process, like the one raylib window it is probed for.
+    private static IntPtr _probe;
+
     public static bool IsReachable()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (_probe != IntPtr.Zero) return true;
         try
         {
-            var display = OpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            CloseDisplay(display);
-            return true;
+            _probe = OpenDisplay(IntPtr.Zero);
+            return _probe != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without the X client library the window cannot open either.
             return false;
         }
+    }
+
+    /// <summary>Closes the probe's connection; call once the window is closed.</summary>
+    public static void Release()
+    {
+        if (_probe == IntPtr.Zero) return;
+        CloseDisplay(_probe);
+        _probe = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]

@@ -1,0 +1,47 @@
+namespace KerbFlick.Window.Tests;
+
+/// <summary>
+/// A copy of the built game with two extra scene files that go wrong in different ways, so the real
+/// program's handling of them can be seen without touching the game's own scenes.
+/// </summary>
+public sealed class GameCopyWithBadScenes : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public GameCopyWithBadScenes()
+    {
+        var source = Path.GetDirectoryName(TestPaths.Game)!;
+        var target = Path.Combine(_folder.Path, "game");
+        Copy(source, target);
+        Program = Path.Combine(target, Path.GetFileName(TestPaths.Game));
+        var scenes = Path.Combine(target, "scenes");
+
+        // The loader refuses this file: it names a component that does not exist.
+        File.WriteAllText(Path.Combine(scenes, "Broken.scene.json"),
+            """{ "objects": [ { "name": "Thing", "components": [ { "type": "NoSuchComponent" } ] } ] }""");
+
+        // This one loads, but its ball has no aim line to draw, which fails in the first frame of play.
+        File.WriteAllText(Path.Combine(scenes, "Faulty.scene.json"),
+            """
+            { "objects": [
+              { "include": "Camera" },
+              { "name": "Ball", "position": [-7, -3], "components": [
+                { "type": "RigidBody", "bodyType": "Static" },
+                { "type": "CircleCollider", "radius": 0.3 },
+                { "type": "BallCollisionsPractice" },
+                { "type": "BallControlPractice", "power": 3.6, "maxDrag": 4, "rb": "@Ball" } ] } ] }
+            """);
+    }
+
+    /// <summary>The copied KerbFlick.dll.</summary>
+    public string Program { get; }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
