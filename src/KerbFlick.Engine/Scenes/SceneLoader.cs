@@ -20,6 +20,7 @@ namespace KerbFlick.Engine.Scenes;
 ///     "components": [ { "type": "Name", "field": value, ... } ], "children": [ object, ... ] }
 /// or an include of a shared piece from scenes/parts/:
 ///   { "include": "PartName", "name"/"position"/... overrides, "set": { "Type": { "field": value } } }
+/// where "set" overrides the first component of that type in the part (its root first, then its children).
 /// A reference is "@Name" (or "@self"); for a field typed as a component it takes that component.
 /// </summary>
 internal sealed class SceneLoader(GameHost host)
@@ -140,7 +141,7 @@ internal sealed class SceneLoader(GameHost host)
                     if (prop.Value.ValueKind != JsonValueKind.Object) throw Fail(o, "set", "must map component types to fields", file);
                     foreach (var typeEntry in prop.Value.EnumerateObject())
                     {
-                        var target = o.Components.FirstOrDefault(c => c.GetType().Name == typeEntry.Name)
+                        var target = o.SelfAndDescendants().SelectMany(d => d.Components).FirstOrDefault(c => c.GetType().Name == typeEntry.Name)
                             ?? throw Fail(o, "set", $"the part has no {typeEntry.Name} to override", file);
                         if (typeEntry.Value.ValueKind != JsonValueKind.Object) throw Fail(o, typeEntry.Name, "overrides must be an object", file);
                         _pending.Add(new PendingFields(target, typeEntry.Value, file));

@@ -1,0 +1,61 @@
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.UI;
+
+namespace KerbFlick.Game.Ambience;
+
+/// <summary>
+/// Lightning over a dark street: every few seconds, at random, the bolt flashes and fades, the sky
+/// lights up, and the strike's actions run (the thunder).
+/// </summary>
+public sealed class LightningStorm : Component, IBeforeFirstFrame, IEveryFrame
+{
+    public float minGap = 4f;
+    public float maxGap = 10f;
+    public float flashSeconds = 0.45f;
+    public SpriteRenderer? bolt;
+    public SpriteRenderer? glow;
+    public List<ButtonAction> onStrike = new();
+
+    private float _untilStrike;
+    private float _sinceStrike = float.MaxValue;
+    private Colour _boltColour;
+    private Colour _glowColour;
+
+    public void BeforeFirstFrame()
+    {
+        _untilStrike = Random.Range(minGap * 0.5f, maxGap * 0.5f);
+        if (bolt is not null) { _boltColour = bolt.color; bolt.Enabled = false; }
+        if (glow is not null) { _glowColour = glow.color; glow.Enabled = false; }
+    }
+
+    public void EveryFrame()
+    {
+        _untilStrike -= Time.Delta;
+        if (_untilStrike <= 0)
+        {
+            Strike();
+            _untilStrike = Random.Range(minGap, maxGap);
+        }
+        _sinceStrike += Time.Delta;
+        var fade = Math.Clamp(1f - _sinceStrike / flashSeconds, 0f, 1f);
+        // A real flash flickers: bright, dim, bright again, then gone.
+        var flicker = _sinceStrike < flashSeconds * 0.3f && (int)(_sinceStrike * 30) % 2 == 1 ? 0.35f : 1f;
+        Show(bolt, _boltColour, fade * flicker);
+        Show(glow, _glowColour, fade * 0.8f);
+    }
+
+    public void Strike()
+    {
+        _sinceStrike = 0;
+        if (bolt is not null) bolt.Transform.LocalPosition = bolt.Transform.LocalPosition with { X = Random.Range(-6f, 6f) };
+        foreach (var action in onStrike.ToArray()) action.Invoke();
+    }
+
+    private static void Show(SpriteRenderer? sprite, Colour colour, float amount)
+    {
+        if (sprite is null) return;
+        sprite.Enabled = amount > 0.01f;
+        sprite.color = colour.WithAlpha(colour.A * amount);
+    }
+}

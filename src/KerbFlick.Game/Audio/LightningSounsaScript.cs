@@ -1,0 +1,19 @@
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
+
+namespace KerbFlick.Game.Audio;
+
+/// <summary>Plays one of the first two lightning sounds, at random, whenever it is told to.</summary>
+[Requires(typeof(AudioSource))]
+public sealed class LightningSounsaScript : Component
+{
+    public SoundClip[] lightningSound = [];
+
+    public void PlayLightning()
+    {
+        var source = GameObject.Require<AudioSource>();
+        source.Clip = lightningSound[Random.Range(0, 2)];
+        source.Play();
+    }
+}
