@@ -101,14 +101,7 @@ internal static class CardArt
         var h = Window.Height;
         using var glow = Art.Fill(Art.Radial(w / 2, h * 0.45f, w * 0.75f, [Art.Lighter(colour, 0.75f), Art.Lighter(colour, 0.45f), Art.Lighter(colour, 0.2f)]));
         c.DrawRect(0, 0, w, h, glow);
-        using var rays = Art.Fill(Art.Alpha(SKColors.White, 0.25f));
-        for (var i = 0; i < 12; i++)
-        {
-            c.Save();
-            c.RotateDegrees(i * 30, w / 2, h * 0.45f);
-            c.DrawPath(Art.Polygon(new SKPoint(w / 2, h * 0.45f), new SKPoint(w / 2 - 18, -h), new SKPoint(w / 2 + 18, -h)), rays);
-            c.Restore();
-        }
+        Art.Rays(c, w / 2, h * 0.45f, 12, w, Art.Alpha(SKColors.White, 0.25f), -90, 0.35f);
         using var shadow = Art.Ellipse(w / 2, h * 0.86f, 54, 10);
         using var shade = Art.Fill(Art.Alpha(SKColors.Black, 0.25f));
         shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
@@ -157,14 +150,7 @@ internal static class CardArt
         var h = Window.Height;
         using var back = Art.Fill(Art.Radial(w / 2, h / 2, w * 0.8f, [Art.Lighter(colour, 0.55f), colour, Art.Darker(colour, 0.35f)]));
         c.DrawRect(0, 0, w, h, back);
-        using var rays = Art.Fill(Art.Alpha(SKColors.White, 0.18f));
-        for (var i = 0; i < 10; i++)
-        {
-            c.Save();
-            c.RotateDegrees(i * 36 + 8, w / 2, h / 2);
-            c.DrawPath(Art.Polygon(new SKPoint(w / 2, h / 2), new SKPoint(w / 2 - 26, -h), new SKPoint(w / 2 + 26, -h)), rays);
-            c.Restore();
-        }
+        Art.Rays(c, w / 2, h / 2, 10, w, Art.Alpha(SKColors.White, 0.18f), -82, 0.45f);
         var rng = new Rng(gift ? 121UL : 122UL);
         for (var i = 0; i < 7; i++)
         {

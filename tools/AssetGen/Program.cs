@@ -45,6 +45,16 @@ if (Wanted("cards"))
 {
     CardArt.Generate(sink);
 }
+if (Wanted("ui"))
+{
+    UiArt.Generate(sink);
+    ParticleArt.Generate(sink);
+    IconArt.Generate(sink);
+}
+if (Wanted("ads"))
+{
+    AdArt.Generate(sink);
+}
 
 var sheetPath = only is null
     ? Path.Combine(root, "docs", "contact-sheet.png")

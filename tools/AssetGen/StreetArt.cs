@@ -125,13 +125,19 @@ internal static class StreetArt
         }
     }
 
-    /// <summary>The granite kerb stone: speckled, with a bevelled lit top and left edge.</summary>
-    public static void Kerb(SKCanvas c, float size)
+    /// <summary>
+    /// The granite kerb stone: speckled, with a bevelled lit top and left edge. The golden one is the
+    /// Golden Kerb of its advert.
+    /// </summary>
+    public static void Kerb(SKCanvas c, float size, bool golden = false)
     {
         var s = size / 108f;
         using var block = new SKPath();
         block.AddRoundRect(new SKRoundRect(new SKRect(0, 0, size, size), 14 * s));
-        using var body = Art.Fill(Art.Linear(new SKPoint(0, 0), new SKPoint(size, size), [Art.Hex(0xC6CAD3), Art.Hex(0x979CA8)]));
+        var (light, dark, fleck, rimColour) = golden
+            ? (Art.Hex(0xFFE680), Art.Hex(0xE39A0C), Art.Hex(0x9A5A00), Art.Hex(0x6B3A00))
+            : (Art.Hex(0xC6CAD3), Art.Hex(0x979CA8), Art.Hex(0x4D5260), Art.Hex(0x3A3F4C));
+        using var body = Art.Fill(Art.Linear(new SKPoint(0, 0), new SKPoint(size, size), [light, dark]));
         c.DrawPath(block, body);
         c.Save();
         c.ClipPath(block, SKClipOperation.Intersect, true);
@@ -140,9 +146,9 @@ internal static class StreetArt
         {
             var x = rng.Range(0, size);
             var y = rng.Range(0, size);
-            var dark = rng.Chance(0.6f);
-            using var fleck = Art.Fill(dark ? Art.Alpha(Art.Hex(0x4D5260), rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
-            c.DrawCircle(x, y, rng.Range(0.7f, 1.9f) * s, fleck);
+            var isDark = rng.Chance(golden ? 0.3f : 0.6f);
+            using var speck = Art.Fill(isDark ? Art.Alpha(fleck, rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
+            c.DrawCircle(x, y, rng.Range(0.7f, 1.9f) * s, speck);
         }
         // Bevels: lit from the upper left, so the top and left faces catch light and the others fall away.
         var bevel = 13 * s;
@@ -163,7 +169,7 @@ internal static class StreetArt
             c.DrawPath(Art.Polygon(new SKPoint(0, size), new SKPoint(bevel, size - bevel), new SKPoint(size - bevel, size - bevel), new SKPoint(size, size)), bottomFace);
         }
         c.Restore();
-        using var rim = Art.Stroke(Art.Hex(0x3A3F4C), 4 * s);
+        using var rim = Art.Stroke(rimColour, 4 * s);
         using var inset = new SKPath();
         inset.AddRoundRect(new SKRoundRect(new SKRect(2 * s, 2 * s, size - 2 * s, size - 2 * s), 12 * s));
         c.DrawPath(inset, rim);

@@ -146,6 +146,21 @@ internal static class Art
         return path;
     }
 
+    /// <summary>A sunburst of wedges from a centre, the backdrop of prizes and promotions.</summary>
+    public static void Rays(SKCanvas canvas, float cx, float cy, int count, float length, SKColor colour, float rotationDegrees = 0, float fill = 0.5f)
+    {
+        using var paint = Fill(colour);
+        var half = MathF.PI / count * fill;
+        for (var i = 0; i < count; i++)
+        {
+            var a = (rotationDegrees * MathF.PI / 180) + i * 2 * MathF.PI / count;
+            using var wedge = Polygon(new SKPoint(cx, cy),
+                new SKPoint(cx + MathF.Cos(a - half) * length, cy + MathF.Sin(a - half) * length),
+                new SKPoint(cx + MathF.Cos(a + half) * length, cy + MathF.Sin(a + half) * length));
+            canvas.DrawPath(wedge, paint);
+        }
+    }
+
     /// <summary>A star of <paramref name="points"/> tips; the first tip points up.</summary>
     public static SKPath Star(float cx, float cy, int points, float outer, float inner, float rotationDegrees = 0)
     {
