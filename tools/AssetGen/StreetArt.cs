@@ -46,39 +46,41 @@ internal static class StreetArt
             c.DrawRect(0, slabBottom, w, 16, bed);
         }
 
-        var slabTones = new[] { 0xC4BDB2u, 0xBDB6ABu, 0xC8C1B6u, 0xBAB3A8u };
+        // The mortar line behind the slabs shows in the joints.
+        using (var mortar = Art.Fill(Art.Hex(0x6F675E)))
+        {
+            c.DrawRect(0, 0, w, slabBottom, mortar);
+        }
+        var slabTones = new[] { 0xD6CDBEu, 0xCFC6B6u, 0xDAD1C2u, 0xCCC3B3u };
         // Each slab runs from one joint to the next; the joints sit half a slab in from the edges,
         // so the slab across the seam is drawn in two halves of one tone.
         for (var i = 0; i < 5; i++)
         {
             var x = -54 + i * 108f;
             var tone = Art.Hex(slabTones[i % 4]);
-            using var face = Art.Fill(Art.Vertical(capBottom, slabBottom, tone, Art.Darker(tone, 0.16f)));
-            c.DrawRect(x, capBottom, 108, slabBottom - capBottom, face);
-            using var top = Art.Fill(Art.Vertical(0, capBottom, Art.Lighter(tone, 0.55f), Art.Lighter(tone, 0.25f)));
+            using var slab = Art.RoundRect(x + 2, 0, 104, slabBottom - 1, 6);
+            using var face = Art.Fill(Art.Vertical(0, slabBottom, Art.Lighter(tone, 0.2f), tone, Art.Darker(tone, 0.14f)));
+            c.DrawPath(slab, face);
+            c.Save();
+            c.ClipPath(slab, SKClipOperation.Intersect, true);
+            using var top = Art.Fill(Art.Vertical(0, capBottom, Art.Lighter(tone, 0.7f), Art.Lighter(tone, 0.35f)));
             c.DrawRect(x, 0, 108, capBottom, top);
+            using var lip = Art.Fill(Art.Vertical(capBottom, capBottom + 6, Art.Alpha(Art.Hex(0x5A4E40), 0.3f), Art.Alpha(Art.Hex(0x5A4E40), 0)));
+            c.DrawRect(x, capBottom, 108, 6, lip);
+            using var lit = Art.Fill(Art.Horizontal(x + 2, x + 12, Art.Alpha(SKColors.White, 0.45f), Art.Alpha(SKColors.White, 0)));
+            c.DrawRect(x + 2, capBottom, 10, slabBottom - capBottom, lit);
+            using var shade = Art.Fill(Art.Horizontal(x + 94, x + 106, Art.Alpha(Art.Hex(0x3D3129), 0), Art.Alpha(Art.Hex(0x3D3129), 0.22f)));
+            c.DrawRect(x + 94, 0, 12, slabBottom, shade);
+            c.Restore();
         }
-        DrawGrain(c, w, h, 0, slabBottom, seed: 4, strength: 0.06f);
-        using (var edge = Art.Fill(Art.Alpha(SKColors.White, 0.8f)))
+        DrawGrain(c, w, h, 0, slabBottom, seed: 4, strength: 0.05f);
+        using (var edge = Art.Fill(Art.Alpha(SKColors.White, 0.85f)))
         {
             c.DrawRect(0, 0, w, 2, edge);
         }
-        using (var lip = Art.Fill(Art.Vertical(capBottom, capBottom + 5, Art.Alpha(SKColors.Black, 0.18f), Art.Alpha(SKColors.Black, 0))))
+        using (var under = Art.Fill(Art.Vertical(slabBottom - 2, slabBottom + 10, Art.Alpha(Art.Hex(0x3D3129), 0.95f), Art.Alpha(Art.Hex(0x3D3129), 0))))
         {
-            c.DrawRect(0, capBottom, w, 5, lip);
-        }
-        // Joints sit a half slab in from the edges so none falls on the seam.
-        for (var i = 0; i < 4; i++)
-        {
-            var x = 54 + i * 108f;
-            using var dark = Art.Fill(Art.Hex(0x6F675E));
-            using var light = Art.Fill(Art.Alpha(SKColors.White, 0.45f));
-            c.DrawRect(x - 2, 0, 3, slabBottom, dark);
-            c.DrawRect(x + 1, 2, 2, slabBottom - 2, light);
-        }
-        using (var under = Art.Fill(Art.Vertical(slabBottom - 4, slabBottom + 8, Art.Alpha(Art.Hex(0x3D3129), 0.9f), Art.Alpha(Art.Hex(0x3D3129), 0))))
-        {
-            c.DrawRect(0, slabBottom - 4, w, 12, under);
+            c.DrawRect(0, slabBottom - 2, w, 12, under);
         }
     }
 

@@ -13,7 +13,7 @@ internal static class NewYorkBackdrop
     {
         const int w = BackdropKit.Width;
         var far = Art.Hex(0xA7A6D2);
-        BackdropKit.Scatter(c, 61, 40, 0.3f, (layer, rng, x) => Block(layer, rng, x, Street, rng.Range(70, 120), rng.Range(200, 380), far, windows: false));
+        BackdropKit.Scatter(c, 61, 40, 0.3f, (layer, rng, x) => Block(layer, rng, x, Street, rng.Range(70, 120), rng.Range(180, 340), far, windows: false));
         Landmark(c, 700, Street, far, empire: true);
         Landmark(c, 2500, Street, far, empire: false);
         BackdropKit.Mist(c, 640, 820, Art.Hex(0xF0EEFF), 0.5f);
@@ -99,6 +99,15 @@ internal static class NewYorkBackdrop
 
     /// <summary>The two skyline icons: a stepped tower with a mast, and a crown of arches with a needle.</summary>
     private static void Landmark(SKCanvas c, float x, float ground, SKColor colour, bool empire)
+    {
+        // Kept a little lower than life so the skyline stays in the lower part of the view.
+        c.Save();
+        c.Scale(0.78f, 0.78f, x, ground);
+        DrawLandmark(c, x, ground, colour, empire);
+        c.Restore();
+    }
+
+    private static void DrawLandmark(SKCanvas c, float x, float ground, SKColor colour, bool empire)
     {
         using var fill = Art.Fill(Art.Horizontal(x - 80, x + 80, Art.Lighter(colour, 0.1f), colour, Art.Darker(colour, 0.12f)));
         if (empire)

@@ -8,20 +8,18 @@ internal static class RainforestBackdrop
 {
     public static void Draw(SKCanvas c)
     {
-        // Far: hazy giants standing over a soft canopy, and a waterfall between them.
-        BackdropKit.Scatter(c, 50, 7, 0.3f, (layer, rng, x) => GiantTree(layer, rng, x, 640, rng.Range(0.55f, 0.7f), Art.Hex(0xA9D9B4), Art.Hex(0x94C6A0), Art.Hex(0x9DB8A4), outline: 0));
-        Waterfall(c, 1160, 400, 650);
-        Waterfall(c, 3020, 420, 650);
+        // Far: hazy giants standing over a soft canopy.
+        BackdropKit.Scatter(c, 50, 7, 0.3f, (layer, rng, x) => GiantTree(layer, rng, x, 660, rng.Range(0.42f, 0.52f), Art.Hex(0xA9D9B4), Art.Hex(0x94C6A0), Art.Hex(0x9DB8A4), outline: 0));
         Canopy(c, 51, 560, 60, Art.Hex(0x8FCB9A), Art.Hex(0x78B585), 48);
         BackdropKit.Mist(c, 540, 700, Art.Hex(0xE8FFF0), 0.5f);
 
         // Middle: big trees with heavy crowns and lianas hanging from them.
         BackdropKit.Scatter(c, 52, 6, 0.25f, (layer, rng, x) =>
         {
-            GiantTree(layer, rng, x, 860, rng.Range(0.9f, 1.1f), Art.Hex(0x48AE46), Art.Hex(0x226B34), Art.Hex(0x6A4A34), outline: 2.5f);
+            GiantTree(layer, rng, x, 860, rng.Range(0.75f, 0.88f), Art.Hex(0x48AE46), Art.Hex(0x226B34), Art.Hex(0x6A4A34), outline: 2.5f);
         });
         Canopy(c, 53, 690, 55, Art.Hex(0x4FA95A), Art.Hex(0x2F7F43), 42);
-        BackdropKit.Scatter(c, 54, 9, 0.35f, (layer, rng, x) => Loop(layer, rng, x, 420, rng.Range(260, 360)));
+        BackdropKit.Scatter(c, 54, 9, 0.35f, (layer, rng, x) => Loop(layer, rng, x, 480, rng.Range(240, 320)));
 
         // Front: big leaves, ferns and flowers along the street.
         BackdropKit.Scatter(c, 57, 24, 0.4f, (layer, rng, x) =>
@@ -86,31 +84,6 @@ internal static class RainforestBackdrop
                 Vine(c, rng, x - crownW * 0.4f + v * crownW * 0.27f + rng.Range(-15, 15), crownY + 40 * scale, rng.Range(140, 280) * scale);
             }
         }
-    }
-
-    /// <summary>A white ribbon of water tumbling down, with foam at its foot.</summary>
-    private static void Waterfall(SKCanvas c, float x, float top, float bottom)
-    {
-        using var fall = new SKPath();
-        fall.MoveTo(x - 34, top);
-        fall.CubicTo(x - 40, top + 60, x - 44, bottom - 80, x - 52, bottom);
-        fall.LineTo(x + 52, bottom);
-        fall.CubicTo(x + 44, bottom - 80, x + 40, top + 60, x + 34, top);
-        fall.Close();
-        using var water = Art.Fill(Art.Horizontal(x - 50, x + 50, Art.Hex(0xE8FBFF), Art.Hex(0xB8E6F2), Art.Hex(0xE8FBFF)));
-        c.DrawPath(fall, water);
-        using var streak = Art.Stroke(Art.Alpha(SKColors.White, 0.8f), 4);
-        for (var i = -2; i <= 2; i++)
-        {
-            c.DrawLine(x + i * 13, top + 10, x + i * 17, bottom - 10, streak);
-        }
-        using var foam = new SKPath();
-        for (var i = 0; i < 6; i++)
-        {
-            foam.AddCircle(x - 70 + i * 28, bottom - 4 + (i % 2) * 6, 22);
-        }
-        using var foamFill = Art.Fill(Art.Hex(0xF4FDFF));
-        c.DrawPath(foam, foamFill);
     }
 
     /// <summary>A liana slung in a loop between two trees, with leaves along it.</summary>
