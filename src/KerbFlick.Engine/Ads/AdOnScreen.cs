@@ -8,8 +8,11 @@ namespace KerbFlick.Engine.Ads;
 /// <summary>The advert being shown, as the overlay draws it. Geometry is in view pixels (1920x1080, y down).</summary>
 public sealed class AdOnScreen
 {
-    /// <summary>The close button's square in the top-right corner.</summary>
-    public static readonly RectangleF CloseButton = new(View.Width - 136f, 32f, 104f, 104f);
+    /// <summary>Where the advert's picture goes: most of the view, leaving a band above for the countdown and close button.</summary>
+    public static readonly RectangleF PictureArea = new(160f, 105f, 1600f, 900f);
+
+    /// <summary>The close button's square, above the picture's top-right corner.</summary>
+    public static readonly RectangleF CloseButton = new(PictureArea.Right - 84f, 12f, 84f, 84f);
 
     internal AdOnScreen(string placement, bool rewarded, Sprite? picture, float duration, bool testMode)
     {

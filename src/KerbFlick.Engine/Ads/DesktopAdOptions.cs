@@ -36,7 +36,7 @@ public sealed class DesktopAdOptions
             : ["Rewarded_Android"];
         var adverts = HouseAdverts.Where(assets.Exists).Select(assets.Sprite).ToList();
         if (adverts.Count < HouseAdverts.Length)
-            log?.Line($"Adverts: {HouseAdverts.Length - adverts.Count} of the house adverts are missing from assets/ads/; a plain panel stands in.");
+            log?.Warning($"{HouseAdverts.Length - adverts.Count} of the house adverts are missing from assets/ads/; {(adverts.Count == 0 ? "a plain panel stands in" : "the others take turns")}.");
         return new DesktopAdOptions { Mode = mode, TestMode = testMode, RewardedPlacements = rewarded, Adverts = adverts, Log = log };
     }
 }

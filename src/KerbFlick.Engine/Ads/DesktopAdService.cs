@@ -66,8 +66,6 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
         GameId = gameId;
         TestMode = testMode || _options.TestMode;
         foreach (var p in _placements.Values) p.StartLoading();
-        var notes = (TestMode ? ", test adverts" : "") + (Mode == AdMode.Normal ? "" : $", mode {Mode}");
-        _options.Log?.Line($"Adverts: house adverts for game {gameId}{notes}.");
     }
 
     /// <summary>A listener added twice still hears each callback once.</summary>

@@ -6,62 +6,66 @@ using KerbFlick.Engine.Rendering;
 namespace KerbFlick.Engine.Backend;
 
 /// <summary>
-/// Draws the desktop ad service's advert over the whole view: the house advert's picture (or a plain
-/// panel when the game has none), the countdown, a progress bar and the close button.
+/// Draws the desktop ad service's advert over the whole view, like a video player: the game dimmed out,
+/// the house advert's picture (or a plain panel when the game has none), the countdown and the close
+/// button above it, and a progress bar under it.
 /// </summary>
 public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
 {
-    private static readonly Colour Shade = new(0.03f, 0.04f, 0.08f, 0.94f);
-    private static readonly Colour Pill = new(0.05f, 0.06f, 0.1f, 0.72f);
+    private static readonly Colour Shade = new(0.03f, 0.04f, 0.08f, 0.96f);
+    private static readonly Colour Pill = new(1f, 1f, 1f, 0.14f);
     private static readonly Colour Gold = Colour.FromBytes(255, 200, 61);
     private static readonly Colour Cream = Colour.FromBytes(255, 248, 230);
 
     public void Draw(IOverlayCanvas canvas)
     {
         if (ads.OnScreen is not { } ad) return;
-        canvas.FillRect(Vector2.Zero, View.Size, Shade);
-        if (ad.Picture is { } picture) canvas.DrawSprite(picture, View.Size / 2f, View.Size, Colour.White);
-        else PlainPanel(canvas, ad);
+        var area = AdOnScreen.PictureArea;
+        var topLeft = new Vector2(area.X, area.Y);
+        var size = new Vector2(area.Width, area.Height);
 
-        Countdown(canvas, ad);
-        ProgressBar(canvas, ad);
+        canvas.FillRect(Vector2.Zero, View.Size, Shade);
+        canvas.FillRect(topLeft - new Vector2(6, 6), size + new Vector2(12, 12), new Colour(1, 1, 1, 0.08f), 0.04f);
+        if (ad.Picture is { } picture) canvas.DrawSprite(picture, topLeft + size / 2f, size, Colour.White);
+        else PlainPanel(canvas, ad, topLeft, size);
+
+        Countdown(canvas, ad, topLeft);
+        ProgressBar(canvas, ad, topLeft, size);
         CloseButton(canvas, ad);
     }
 
-    private static void PlainPanel(IOverlayCanvas canvas, AdOnScreen ad)
+    private static void PlainPanel(IOverlayCanvas canvas, AdOnScreen ad, Vector2 topLeft, Vector2 size)
     {
-        var size = new Vector2(1400, 760);
-        var topLeft = (View.Size - size) / 2f;
-        canvas.FillRect(topLeft + new Vector2(0, 14), size, new Colour(0, 0, 0, 0.35f), 0.12f);
-        canvas.FillRect(topLeft, size, Colour.FromBytes(38, 120, 214), 0.12f);
-        canvas.FillRect(topLeft + new Vector2(24, 24), size - new Vector2(48, 48), Colour.FromBytes(52, 142, 235), 0.1f);
-        var centre = View.Size / 2f;
-        canvas.DrawText("KerbFlick", centre + new Vector2(0, -170), 150, Gold);
-        canvas.DrawText("Flick the ball. Hit the kerb. Land it on the road.", centre + new Vector2(0, 10), 56, Cream);
-        canvas.DrawText(ad.Rewarded ? "Watch to the end for +30 coins" : "Try Golden Kerb and Double Kerb!", centre + new Vector2(0, 150), 64, Gold);
+        canvas.FillRect(topLeft, size, Colour.FromBytes(38, 120, 214));
+        canvas.FillRect(topLeft + new Vector2(40, 40), size - new Vector2(80, 80), Colour.FromBytes(52, 142, 235), 0.08f);
+        var centre = topLeft + size / 2f;
+        canvas.DrawText("KerbFlick", centre + new Vector2(0, -190), 170, Gold);
+        canvas.DrawText("Flick the ball. Hit the kerb. Land it on the road.", centre + new Vector2(0, 20), 60, Cream);
+        canvas.DrawText(ad.Rewarded ? "Watch to the end for +30 coins" : "Try Golden Kerb and Double Kerb!", centre + new Vector2(0, 170), 66, Gold);
     }
 
-    private static void Countdown(IOverlayCanvas canvas, AdOnScreen ad)
+    private static void Countdown(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft)
     {
+        const float height = 44f;
         var text = ad.Caption;
-        const float height = 54f;
-        var width = canvas.MeasureText(text, height) + 64f;
-        var topLeft = new Vector2(36, 40);
-        canvas.FillRect(topLeft, new Vector2(width, 96), Pill, 1f);
-        canvas.DrawText(text, topLeft + new Vector2(32, 48), height, ad.Rewarded ? Gold : Cream, TextAlign.Left);
+        var width = canvas.MeasureText(text, height) + 56f;
+        var topLeft = new Vector2(pictureTopLeft.X, 20);
+        canvas.FillRect(topLeft, new Vector2(width, 68), Pill, 1f);
+        canvas.DrawText(text, topLeft + new Vector2(28, 34), height, ad.Rewarded ? Gold : Cream, TextAlign.Left);
         if (!ad.TestMode) return;
         const string badge = "TEST ADVERT";
-        var badgeWidth = canvas.MeasureText(badge, 36) + 40f;
-        var badgeLeft = topLeft + new Vector2(width + 20, 18);
-        canvas.FillRect(badgeLeft, new Vector2(badgeWidth, 60), Colour.FromBytes(214, 48, 49, 230), 1f);
-        canvas.DrawText(badge, badgeLeft + new Vector2(badgeWidth / 2f, 30), 36, Colour.White);
+        var badgeWidth = canvas.MeasureText(badge, 32) + 40f;
+        var badgeLeft = topLeft + new Vector2(width + 18, 8);
+        canvas.FillRect(badgeLeft, new Vector2(badgeWidth, 52), Colour.FromBytes(214, 48, 49), 1f);
+        canvas.DrawText(badge, badgeLeft + new Vector2(badgeWidth / 2f, 26), 32, Colour.White);
     }
 
-    private static void ProgressBar(IOverlayCanvas canvas, AdOnScreen ad)
+    private static void ProgressBar(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft, Vector2 pictureSize)
     {
-        var topLeft = new Vector2(0, View.Height - 14);
-        canvas.FillRect(topLeft, new Vector2(View.Width, 14), new Colour(0, 0, 0, 0.55f));
-        canvas.FillRect(topLeft, new Vector2(View.Width * ad.Progress, 14), ad.Rewarded ? Gold : Cream);
+        var topLeft = new Vector2(pictureTopLeft.X, pictureTopLeft.Y + pictureSize.Y + 26);
+        var full = new Vector2(pictureSize.X, 14);
+        canvas.FillRect(topLeft, full, new Colour(1, 1, 1, 0.16f), 1f);
+        if (ad.Progress > 0) canvas.FillRect(topLeft, full with { X = MathF.Max(full.Y, full.X * ad.Progress) }, ad.Rewarded ? Gold : Cream, 1f);
     }
 
     private static void CloseButton(IOverlayCanvas canvas, AdOnScreen ad)
@@ -69,8 +73,7 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
         var r = AdOnScreen.CloseButton;
         var topLeft = new Vector2(r.X, r.Y);
         var size = new Vector2(r.Width, r.Height);
-        canvas.FillRect(topLeft + new Vector2(0, 6), size, new Colour(0, 0, 0, 0.35f), 1f);
         canvas.FillRect(topLeft, size, ad.CloseHovered ? new Colour(1, 1, 1, 0.95f) : Pill, 1f);
-        canvas.DrawText("\u00D7", topLeft + size / 2f + new Vector2(0, -4), 96, ad.CloseHovered ? Colour.FromBytes(30, 34, 48) : Colour.White);
+        canvas.DrawText("\u00D7", topLeft + size / 2f + new Vector2(0, -3), 78, ad.CloseHovered ? Colour.FromBytes(30, 34, 48) : Colour.White);
     }
 }
