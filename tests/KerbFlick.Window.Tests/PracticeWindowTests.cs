@@ -26,6 +26,9 @@ public sealed class PracticeWindowTests
         var radius = (int)MathF.Ceiling(BallRadiusInView * scale);
 
         var atRest = WaitForFirstFrame(display, window, game, "practice-1-at-rest.png");
+        // A second look with nothing done tells which pixels move by themselves, to leave them out.
+        Thread.Sleep(700);
+        var ambient = (atRest, Screenshot.Take(display, window, Shot("practice-1-at-rest-again.png")));
 
         // Press away from the ball (a drag starts anywhere), pull down and to the left by about 1.8
         // world units in each axis, hold, then let go.
@@ -46,15 +49,15 @@ public sealed class PracticeWindowTests
         var flying = Screenshot.Take(display, window, Shot("practice-3-in-flight.png"));
 
         var middle = press + pull / 2f;
-        Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24) > 0.15,
+        Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15,
             $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
         var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
-        Assert.True(flying.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size) > 0.5,
+        Assert.True(flying.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5,
             $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
         // Above the pavement, clear of the resting place: the ball must show up there, in the air.
         var sky = (Top: window.Height / 5, Bottom: restBox.Y - 4);
         var ballArea = MathF.PI * radius * radius;
-        Assert.True(flying.ChangedCount(atRest, 0, sky.Top, window.Width, sky.Bottom - sky.Top) > ballArea / 2,
+        Assert.True(flying.ChangedCount(atRest, 0, sky.Top, window.Width, sky.Bottom - sky.Top, ambient: ambient) > ballArea / 2,
             $"The ball should be drawn in the air after the flick; see {flying.Path}.");
         Assert.False(game.HasExited, "The game stopped during the flick: " + game.Output);
     }
@@ -129,14 +132,38 @@ public sealed class PracticeWindowTests
         Assert.Contains("KerbFlick closed.", File.ReadAllText(Path.Combine(dataDir, "kerbflick.log")));
     }
 
+    [Fact]
+    public void F12_saves_what_the_window_shows_as_a_png()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        var folder = Path.Combine(temp.Path, "shots");
+        using var game = StartGame(display, temp, ["--screenshot-dir", folder]);
+        var window = WaitForWindow(display, game);
+        var seen = WaitForFirstFrame(display, window, game, "f12-window.png");
+
+        XDo(display, "mousemove", "--window", window.Id, "640", "300");
+        XDo(display, "key", "F12");
+        var seenAfter = Screenshot.Take(display, window, Shot("f12-window-after.png"));
+        Wait.Until(() => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > 0 && game.Output.Contains("Screenshot saved"), TimeSpan.FromSeconds(30));
+
+        var saved = Assert.Single(Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : []);
+        File.Copy(saved, Shot("f12-saved-by-the-game.png"), overwrite: true);
+        var picture = Screenshot.Load(saved);
+        Assert.Equal((window.Width, window.Height), (picture.Width, picture.Height));
+        Assert.True(picture.ChangedShare(seen, 0, 0, picture.Width, picture.Height, ambient: (seen, seenAfter)) < 0.05,
+            $"The game's screenshot should show what the window shows; compare {saved} with {seen.Path}.");
+    }
+
     private static string DataDir(TempFolder temp) => Path.Combine(temp.Path, "data");
 
-    private static GameProcess StartGame(XvfbDisplay display, TempFolder temp)
+    private static GameProcess StartGame(XvfbDisplay display, TempFolder temp, string[]? extra = null)
     {
         Tools.Require("xdotool");
         Tools.Require("import");
         Tools.Require("convert");
-        return GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", DataDir(temp)],
+        Tools.Require("identify");
+        return GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", DataDir(temp), .. extra ?? []],
             new Dictionary<string, string> { ["DISPLAY"] = display.Name });
     }
 

@@ -21,9 +21,17 @@ public sealed class Screenshot
     public static Screenshot Take(XvfbDisplay display, WindowGeometry window, string path)
     {
         Tools.Run("import", ["-window", "root", "-crop", $"{window.Width}x{window.Height}+{window.X}+{window.Y}", "+repage", path], display.Name);
+        return Load(path);
+    }
+
+    /// <summary>Reads a picture file (the game's own screenshots too).</summary>
+    public static Screenshot Load(string path)
+    {
+        var size = Tools.Run("identify", ["-format", "%w %h", path]).Split(' ');
+        var (width, height) = (int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
         var rgb = Tools.RunBinary("convert", [path, "-depth", "8", "rgb:-"]);
-        Assert.Equal(window.Width * window.Height * 3, rgb.Length);
-        return new Screenshot(path, window.Width, window.Height, rgb);
+        Assert.Equal(width * height * 3, rgb.Length);
+        return new Screenshot(path, width, height, rgb);
     }
 
     public (byte R, byte G, byte B) Pixel(int x, int y)
@@ -32,18 +40,22 @@ public sealed class Screenshot
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
-    /// <summary>The share of pixels in the box that differ visibly (by more than <paramref name="threshold"/> in some channel).</summary>
-    public double ChangedShare(Screenshot other, int left, int top, int width, int height, int threshold = 40)
+    /// <summary>
+    /// The share of pixels in the box that differ visibly (by more than <paramref name="threshold"/> in
+    /// some channel). Pixels that also differ between the two <paramref name="ambient"/> pictures, taken
+    /// while nothing was done, are left out: they move by themselves (scenery in motion).
+    /// </summary>
+    public double ChangedShare(Screenshot other, int left, int top, int width, int height, int threshold = 40, (Screenshot A, Screenshot B)? ambient = null)
     {
-        var (changed, total) = Changed(other, left, top, width, height, threshold);
+        var (changed, total) = Changed(other, left, top, width, height, threshold, ambient);
         return total == 0 ? 0 : (double)changed / total;
     }
 
-    /// <summary>How many pixels in the box differ visibly.</summary>
-    public int ChangedCount(Screenshot other, int left, int top, int width, int height, int threshold = 40) =>
-        Changed(other, left, top, width, height, threshold).Changed;
+    /// <summary>How many pixels in the box differ visibly, leaving out the ones that move by themselves.</summary>
+    public int ChangedCount(Screenshot other, int left, int top, int width, int height, int threshold = 40, (Screenshot A, Screenshot B)? ambient = null) =>
+        Changed(other, left, top, width, height, threshold, ambient).Changed;
 
-    private (int Changed, int Total) Changed(Screenshot other, int left, int top, int width, int height, int threshold)
+    private (int Changed, int Total) Changed(Screenshot other, int left, int top, int width, int height, int threshold, (Screenshot A, Screenshot B)? ambient)
     {
         Assert.Equal(Width, other.Width);
         Assert.Equal(Height, other.Height);
@@ -52,14 +64,16 @@ public sealed class Screenshot
         {
             for (var x = Math.Max(0, left); x < Math.Min(Width, left + width); x++)
             {
-                var (r1, g1, b1) = Pixel(x, y);
-                var (r2, g2, b2) = other.Pixel(x, y);
-                if (Math.Abs(r1 - r2) > threshold || Math.Abs(g1 - g2) > threshold || Math.Abs(b1 - b2) > threshold) changed++;
+                if (ambient is var (a, b) && Differs(a.Pixel(x, y), b.Pixel(x, y), threshold)) continue;
+                if (Differs(Pixel(x, y), other.Pixel(x, y), threshold)) changed++;
                 total++;
             }
         }
         return (changed, total);
     }
+
+    private static bool Differs((byte R, byte G, byte B) p, (byte R, byte G, byte B) q, int threshold) =>
+        Math.Abs(p.R - q.R) > threshold || Math.Abs(p.G - q.G) > threshold || Math.Abs(p.B - q.B) > threshold;
 
     /// <summary>The share of pixels in the box that are (nearly) black: the letterbox bars.</summary>
     public double BlackShare(int left, int top, int width, int height)

@@ -20,6 +20,8 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.F11, Key.F11),
     ];
 
+    private readonly HashSet<KeyboardKey> _pressed = new();
+
     public InputFrame Poll()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -28,9 +30,18 @@ public sealed class RaylibInput : IInputSource
         // is not lost.
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
+        // raylib's queue of presses, not IsKeyPressed: a key let go within the same frame (a quick tap,
+        // or a scripted one) is in the queue but no longer down.
+        _pressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            _pressed.Add(key);
+
         List<Key> pressed = [];
         foreach (var (raylibKey, key) in Keys)
-            if (Raylib.IsKeyPressed(raylibKey) && !pressed.Contains(key)) pressed.Add(key);
+            if (_pressed.Contains(raylibKey) && !pressed.Contains(key)) pressed.Add(key);
         return new InputFrame([new RawContact(0, position, down)], pressed);
     }
+
+    /// <summary>Whether the key was pressed in the frame last polled, for keys the window host handles itself.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
 }

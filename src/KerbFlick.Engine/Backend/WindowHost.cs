@@ -93,7 +93,7 @@ public sealed class WindowHost : IDisposable
             // Render textures are stored bottom-up: a negative source height turns the view the right way.
             Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, View.Width, -View.Height),
                 new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
-            if (_options.ScreenshotFolder is { } folder && Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(folder);
+            if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
             Raylib.EndDrawing();
         }
     }
@@ -106,6 +106,8 @@ public sealed class WindowHost : IDisposable
             Directory.CreateDirectory(folder);
             var name = "kerbflick-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
             var path = Path.Combine(folder, name);
+            // Draws are batched until the frame ends: flush them, or the picture read back is empty.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var saved = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
