@@ -38,7 +38,13 @@ internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
     public void Picture(Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color tint,
         bool flipX = false, bool flipY = false, bool tile = false)
     {
-        if (sprite is null || size.X <= 0 || size.Y <= 0) return;
+        if (size.X <= 0 || size.Y <= 0) return;
+        // A sprite with no picture is a plain tinted rectangle: overlays that darken or colour a scene.
+        if (sprite is null)
+        {
+            Rect(centre, size, rotation, tint);
+            return;
+        }
         if (Textures.Get(sprite.Path) is not { } texture)
         {
             Placeholder(centre, size, rotation);
