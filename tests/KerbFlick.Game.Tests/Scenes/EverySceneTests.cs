@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Reflection;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Backend;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+using KerbFlick.Game.Tests.Support;
+
+namespace KerbFlick.Game.Tests.Scenes;
+
+public class EverySceneTests
+{
+    public static TheoryData<string> SceneNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in new SceneLibrary(Path.Combine(Repo.ContentRoot, "scenes")).Names) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Loads_runs_a_second_and_every_picture_and_sound_it_names_decodes(string scene)
+    {
+        using var s = Session.Start(scene);
+        s.Step(60);
+        var problems = new List<string>();
+        foreach (var path in AssetPaths(s).Distinct().Order())
+            if (AssetProbe.Problem(s.Game.Assets.FullPath(path)) is { } problem) problems.Add($"{path}: {problem}");
+        Assert.Empty(problems);
+        Assert.NotNull(s.Game.MainCamera);
+    }
+
+    [Theory]
+    [InlineData("broken.png")]
+    [InlineData("broken.wav")]
+    public void The_asset_check_catches_a_file_that_does_not_decode(string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N") + name);
+        File.WriteAllText(path, "this is not a picture or a sound");
+        try { Assert.NotNull(AssetProbe.Problem(path)); }
+        finally { File.Delete(path); }
+        Assert.Null(AssetProbe.Problem(Path.Combine(Repo.ContentRoot, "assets", "balls", "ball1.png")));
+        Assert.Null(AssetProbe.Problem(Path.Combine(Repo.ContentRoot, "assets", "sounds", "coin.wav")));
+    }
+
+    [Fact]
+    public void The_font_ships_with_its_licence()
+    {
+        var fonts = Path.Combine(Repo.ContentRoot, "assets", "fonts");
+        Assert.True(File.Exists(Path.Combine(fonts, "game.ttf")));
+        Assert.True(new FileInfo(Path.Combine(fonts, "LICENSE.txt")).Length > 1000);
+    }
+
+    /// <summary>Every Sprite and SoundClip held by a component field, including lists of them.</summary>
+    private static IEnumerable<string> AssetPaths(Session s)
+    {
+        foreach (var c in s.Game.Objects.SelectMany(o => o.Components))
+            foreach (var f in c.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                var value = f.GetValue(c);
+                var items = value is IEnumerable list and not string ? list.Cast<object?>() : [value];
+                foreach (var item in items)
+                {
+                    if (item is Sprite sprite) yield return sprite.Path;
+                    if (item is SoundClip clip) yield return clip.Path;
+                }
+            }
+    }
+}
