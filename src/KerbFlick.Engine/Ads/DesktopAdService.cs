@@ -114,13 +114,13 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     {
         if (OnScreen is not { } ad) return;
         if (frame.KeysPressed.Contains(Key.Escape)) _closeRequested = true;
-        if (frame.Contacts.Count == 0) return;
-        var pointer = frame.Contacts[0];
-        var down = pointer.Down && !pointer.Cancelled;
-        var onClose = AdOnScreen.IsOnCloseButton(pointer.Position);
-        ad.CloseHovered = onClose;
+        // No contact at all is a pointer that is up.
+        var pointer = frame.Contacts.Count > 0 ? frame.Contacts[0] : (RawContact?)null;
+        var down = pointer is { Down: true, Cancelled: false };
+        var onClose = pointer is { } p && AdOnScreen.IsOnCloseButton(p.Position);
+        if (pointer is not null) ad.CloseHovered = onClose;
         if (down && !_pointerWasDown) _pressedOnClose = onClose;
-        if (!down && _pointerWasDown && _pressedOnClose && onClose && !pointer.Cancelled) _closeRequested = true;
+        if (!down && _pointerWasDown && _pressedOnClose && onClose && pointer is { Cancelled: false }) _closeRequested = true;
         if (!down) _pressedOnClose = false;
         _pointerWasDown = down;
     }

@@ -117,6 +117,19 @@ public class DesktopAdServiceTests
     }
 
     [Fact]
+    public void Frames_with_no_contact_count_as_the_pointer_being_up()
+    {
+        var (ads, heard) = Loaded();
+        ads.Show();
+        ads.HandleInput(InputFrame.Empty);
+        Pointer(ads, OnClose, down: true);
+        Pointer(ads, OnClose, down: false);
+        ads.Update(1f / 60f);
+        Assert.False(ads.IsShowing);
+        Assert.Contains($"finished {Interstitial} Skipped", heard.Heard);
+    }
+
+    [Fact]
     public void A_finger_already_down_when_the_advert_appears_does_not_close_it_by_lifting()
     {
         var (ads, _) = Loaded();

@@ -1,0 +1,191 @@
+using System.Numerics;
+using KerbFlick.Engine.Ads;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Hosting;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.UI;
+using KerbFlick.Game.Ads;
+using KerbFlick.Game.Progression;
+using KerbFlick.Game.Tests.Support;
+
+namespace KerbFlick.Game.Tests.Ads;
+
+public class MainMenuAdTests
+{
+    private const string Rewarded = "Rewarded_Android";
+    private const string RewardedNotReady = "Rewarded video is not ready at the moment! Please try again later!";
+    private static readonly string[] MenuButtons = ["SinglePlayerButton", "PracticeButton", "MiniGamesButton", "RewardedButton", "QuitButton"];
+
+    private static Session MainMenu(IAdService ads, int counter = 0)
+    {
+        var s = Session.Start("MainMenu", ads: ads);
+        s.Game.Shared<AdPacing>().addCounter = counter;
+        s.Step();
+        return s;
+    }
+
+    private static int Coins(Session s) => s.Get<CoinCount>("CoinLabel").GetCoins();
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(9, true)]
+    public void The_main_menu_shows_an_interstitial_only_when_the_counter_stands_at_4_or_more_and_then_resets_it(int counter, bool shown)
+    {
+        var ads = ScriptedAdService.AllReady(Rewarded);
+        using var s = MainMenu(ads, counter);
+        Assert.Equal(shown ? [ScriptedAdService.Default] : Array.Empty<string>(), ads.Shown);
+        Assert.Equal(shown ? 0 : counter, s.Game.Shared<AdPacing>().addCounter);
+        Assert.Equal(shown, s.Log.Lines.Contains("Show ad"));
+        // The menu's own start does not count.
+        Assert.DoesNotContain(s.Log.Lines, l => l.Length > 0 && l.All(char.IsAsciiDigit));
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Finished, 30)]
+    [InlineData(ShowResult.Skipped, 0)]
+    [InlineData(ShowResult.Failed, 0)]
+    public void The_reward_video_pays_30_coins_through_the_wallet_only_when_watched_to_the_end(ShowResult result, int paid)
+    {
+        var ads = ScriptedAdService.AllReady(Rewarded);
+        using var s = MainMenu(ads);
+        s.Click("RewardedButton");
+        Assert.Equal([Rewarded], ads.Shown);
+
+        ads.Finish(Rewarded, result);
+
+        Assert.Equal(paid, Coins(s));
+        Assert.Equal(paid.ToString(), s.Get<TextLabel>("CoinLabel").Text);
+        Assert.Equal(paid, s.Memory!.GetInt(StoreKeys.Coins));
+        Assert.Equal(paid > 0 ? 1 : 0, s.Get<AudioSource>("CoinLabel").PlayCount);
+        Assert.Equal(result == ShowResult.Failed, s.Log.Lines.Contains("Warning: The ad did not finish due to an error."));
+    }
+
+    [Fact]
+    public void An_interstitial_watched_to_the_end_pays_nothing()
+    {
+        var ads = ScriptedAdService.AllReady(Rewarded);
+        using var s = MainMenu(ads, counter: 4);
+        ads.Finish(ScriptedAdService.Default, ShowResult.Finished);
+        Assert.Equal(0, Coins(s));
+    }
+
+    [Fact]
+    public void A_reward_video_that_is_not_ready_brings_up_the_error_panel_which_locks_the_menu_until_it_is_closed()
+    {
+        var ads = new ScriptedAdService();
+        using var s = MainMenu(ads);
+        var panel = s.Object("AdErrorPanel");
+        Assert.Equal(new Vector3(0, 100, 0), panel.Transform.Position);
+
+        s.Click("RewardedButton");
+
+        Assert.Contains(RewardedNotReady, s.Log.Lines);
+        Assert.Empty(ads.Shown);
+        Assert.Equal(Vector3.Zero, panel.Transform.Position);
+        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).interactable, b));
+        s.Click("SinglePlayerButton");
+        s.Step(2);
+        Assert.Equal("MainMenu", s.Game.SceneName);
+
+        s.Click("AdErrorClose");
+
+        Assert.Equal(new Vector3(0, 100, 0), panel.Transform.Position);
+        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).interactable, b));
+        s.Click("SinglePlayerButton");
+        s.Step(2);
+        Assert.Equal("SinglePlayer", s.Game.SceneName);
+    }
+
+    [Fact]
+    public void The_game_identifier_comes_from_the_settings_when_the_scene_leaves_it_empty()
+    {
+        var ads = new ScriptedAdService();
+        using var host = new HeadlessHost(new HostOptions
+        {
+            ContentRoot = Repo.ContentRoot,
+            ComponentAssemblies = [GameAssembly.Assembly],
+            Input = new ScriptedInput(),
+            Ads = ads,
+            Settings = new Dictionary<string, string> { [AdSettings.GameId] = "5112011" },
+        });
+        host.Start("MainMenu");
+        host.Step();
+        Assert.Equal(("5112011", false), ads.Initialised.First());
+        Assert.Equal("5112011", host.Game.FindObject("AdsManager")!.Require<AdsManagerScript>().gameId);
+    }
+
+    /// <summary>The main menu with the desktop ad service and the game identifier from the settings, as the program runs it.</summary>
+    private static HeadlessHost MenuWithDesktopAds(DesktopAdService ads)
+    {
+        var host = new HeadlessHost(new HostOptions
+        {
+            ContentRoot = Repo.ContentRoot,
+            ComponentAssemblies = [GameAssembly.Assembly],
+            Input = new ScriptedInput(),
+            Ads = ads,
+            Settings = new Dictionary<string, string> { [AdSettings.GameId] = "5112011" },
+        });
+        host.Start("MainMenu");
+        host.Step();
+        return host;
+    }
+
+    private static void Click(HeadlessHost host, string objectName)
+    {
+        var at = host.Game.FindObject(objectName)!.Position2;
+        host.Press(at);
+        host.FrameWithoutStep();
+        host.Release(at);
+        host.FrameWithoutStep();
+    }
+
+    private static int Coins(HeadlessHost host) => host.Game.FindObject("CoinLabel")!.Require<CoinCount>().GetCoins();
+
+    [Fact]
+    public void The_desktop_service_loads_the_video_plays_it_over_a_menu_that_hears_nothing_and_pays_at_the_end()
+    {
+        var ads = new DesktopAdService();
+        using var host = MenuWithDesktopAds(ads);
+        Click(host, "RewardedButton");
+        Assert.Equal(Vector3.Zero, host.Game.FindObject("AdErrorPanel")!.Transform.Position);
+        Click(host, "AdErrorClose");
+
+        host.Step((int)(DesktopAdService.LoadSeconds * 60) + 5);
+        Click(host, "RewardedButton");
+        Assert.True(ads.IsShowing);
+        Assert.True(ads.OnScreen!.Rewarded);
+        Click(host, "SinglePlayerButton");
+        host.Step((int)(DesktopAdService.RewardedSeconds * 60) - 30);
+        Assert.True(ads.IsShowing);
+        Assert.Equal(0, Coins(host));
+
+        host.Step(40);
+        Assert.False(ads.IsShowing);
+        Assert.Equal(30, Coins(host));
+        Assert.Equal("MainMenu", host.Game.SceneName);
+    }
+
+    [Fact]
+    public void Closing_the_desktop_services_video_early_pays_nothing()
+    {
+        var ads = new DesktopAdService();
+        using var host = MenuWithDesktopAds(ads);
+        host.Step((int)(DesktopAdService.LoadSeconds * 60) + 5);
+        Click(host, "RewardedButton");
+        Assert.True(ads.IsShowing);
+        host.Step(120);
+        var close = new Vector2(AdOnScreen.CloseButton.X + AdOnScreen.CloseButton.Width / 2, AdOnScreen.CloseButton.Y + AdOnScreen.CloseButton.Height / 2);
+        host.Script.Press(close);
+        host.Step();
+        host.Script.Release(close);
+        host.Step();
+        Assert.False(ads.IsShowing);
+        host.Step(600);
+        Assert.Equal(0, Coins(host));
+        Assert.Equal(new Vector3(0, 100, 0), host.Game.FindObject("AdErrorPanel")!.Transform.Position);
+    }
+}
