@@ -92,32 +92,44 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
         painter.Picture(b.sprite, centre, view.Size(b.size * Vector2.Abs(b.Transform.Scale)), rotation, b.CurrentColor.ToRaylib());
     }
 
+    private static readonly Sprite SliderTrack = new("ui/slider_track.png");
+    private static readonly Sprite SliderFill = new("ui/slider_fill.png");
+    private static readonly Sprite SliderKnob = new("ui/slider_knob.png");
+
+    /// <summary>
+    /// The track, the fill up to the value and the knob, from the UI pictures when the game ships them,
+    /// else from plain rounded shapes. The fill is the left part of its picture, cut rather than squeezed.
+    /// </summary>
     private void DrawSlider(Slider s, ViewMapping view)
     {
         var (centre, _) = view.Place(s.GameObject);
         var size = view.Size(s.size * Vector2.Abs(s.Transform.Scale));
         var left = centre.X - size.X / 2f;
+        var top = centre.Y - size.Y / 2f;
         var fillWidth = size.X * s.Fraction;
-        var trackPicture = new Sprite("ui/slider_track.png");
-        var hasTrackPicture = host.Assets.Exists(trackPicture.Path);
-        if (hasTrackPicture)
+        if (host.Assets.Exists(SliderTrack.Path))
         {
-            painter.Picture(trackPicture, centre, size, 0f, s.trackColor.ToRaylib());
-            if (fillWidth > 0 && painter.Textures.Get(trackPicture.Path) is { } t)
+            painter.Picture(SliderTrack, centre, size, 0f, s.trackColor.ToRaylib());
+            var fillPicture = host.Assets.Exists(SliderFill.Path) ? SliderFill : SliderTrack;
+            if (fillWidth > 0 && painter.Textures.Get(fillPicture.Path) is { } t)
             {
-                // The fill is the left part of the same picture, cut, not squeezed.
-                var source = new Rectangle(0, 0, t.Width * s.Fraction, t.Height);
-                Raylib.DrawTexturePro(t, source, new Rectangle(left, centre.Y - size.Y / 2f, fillWidth, size.Y), Vector2.Zero, 0f, s.fillColor.ToRaylib());
+                // Never narrower than the bar is tall, so the rounded left end always shows whole.
+                var width = MathF.Min(size.X, MathF.Max(fillWidth, size.Y));
+                var source = new Rectangle(0, 0, t.Width * width / size.X, t.Height);
+                Raylib.DrawTexturePro(t, source, new Rectangle(left, top, width, size.Y), Vector2.Zero, 0f, s.fillColor.ToRaylib());
             }
         }
         else
         {
-            var top = centre.Y - size.Y / 2f;
             Raylib.DrawRectangleRounded(new Rectangle(left, top, size.X, size.Y), 1f, 16, s.trackColor.ToRaylib());
             if (fillWidth > 0)
-                Raylib.DrawRectangleRounded(new Rectangle(left, top, MathF.Max(fillWidth, size.Y), size.Y), 1f, 16, s.fillColor.ToRaylib());
+                Raylib.DrawRectangleRounded(new Rectangle(left, top, MathF.Min(size.X, MathF.Max(fillWidth, size.Y)), size.Y), 1f, 16, s.fillColor.ToRaylib());
         }
-        if (s.showKnob) painter.Circle(new Vector2(left + fillWidth, centre.Y), size.Y * 1.8f, s.knobColor.ToRaylib());
+        if (!s.showKnob) return;
+        var knob = new Vector2(left + fillWidth, centre.Y);
+        var knobSize = size.Y * 1.8f;
+        if (host.Assets.Exists(SliderKnob.Path)) painter.Picture(SliderKnob, knob, new Vector2(knobSize, knobSize), 0f, s.knobColor.ToRaylib());
+        else painter.Circle(knob, knobSize, s.knobColor.ToRaylib());
     }
 
     /// <summary>
