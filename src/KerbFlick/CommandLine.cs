@@ -3,14 +3,14 @@ namespace KerbFlick;
 /// <summary>The options the program takes; a parse never throws, it reports one line of error.</summary>
 internal sealed record CommandLine(string Scene, string? DataDir, string? ScreenshotDir, bool Help, string? Error)
 {
-    /// <summary>The scene the game opens on. Becomes "MainMenu" once the menus exist.</summary>
-    public const string DefaultScene = "Practice";
+    /// <summary>The scene the game opens on.</summary>
+    public const string DefaultScene = "MainMenu";
 
     public const string Usage =
         """
         Usage: KerbFlick [options]
 
-          --scene NAME           start in the scene NAME (default: Practice)
+          --scene NAME           start in the scene NAME (default: MainMenu)
           --data-dir DIR         keep saved progress and the log in DIR
                                  (default: $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick)
           --screenshot-dir DIR   F12 saves a PNG of the window into DIR
