@@ -1,8 +1,17 @@
+using System.Globalization;
 using KerbFlick.AssetGen;
+using KerbFlick.AssetGen.Backdrops;
 using KerbFlick.AssetGen.Core;
+using KerbFlick.AssetGen.Scenery;
 
-// Draws every picture and synthesises every sound the game ships, into src/KerbFlick/assets.
-// Everything is seeded, so running it again gives byte-identical files.
+// Draws every picture and synthesises every sound the game ships, into src/KerbFlick/assets, and
+// writes docs/contact-sheet.png. Everything is seeded, so running it again gives byte-identical files.
+//
+//   dotnet run --project tools/AssetGen                  everything
+//   ... -- --only=balls,cards                            some families (pictures they reuse must be listed too);
+//                                                        the contact sheet then goes to the temp folder
+//   ... -- --preview=DIR                                 also mock-ups of the game views, built from the pieces
+//   ... -- --zoom=PREFIX[:SCALE]                         also the pictures under PREFIX side by side, in the temp folder
 var root = RepoRoot.Find(args);
 var assets = Path.Combine(root, "src", "KerbFlick", "assets");
 Console.WriteLine($"writing into {assets}");
@@ -10,66 +19,44 @@ Console.WriteLine($"writing into {assets}");
 using var font = new GameFont(Path.Combine(assets, "fonts", "game.ttf"));
 using var sink = new AssetSink(assets, font);
 
-var only = args.FirstOrDefault(a => a.StartsWith("--only=", StringComparison.Ordinal))?["--only=".Length..];
-bool Wanted(string family) => only is null || only.Split(',').Contains(family);
+var only = Option("only")?.Split(',');
+bool Wanted(string family) => only is null || only.Contains(family);
 
-if (Wanted("sounds"))
+// In this order: later families draw miniatures of earlier ones.
+var families = new (string Name, Action<AssetSink> Generate)[]
 {
-    Sounds.Generate(sink);
-}
-if (Wanted("music"))
+    ("sounds", Sounds.Generate),
+    ("music", Music.Generate),
+    ("street", StreetArt.Generate),
+    ("backdrops", BackdropArt.Generate),
+    ("scenery", SceneryArt.Generate),
+    ("balls", BallArt.Generate),
+    ("ranks", RankArt.Generate),
+    ("cards", CardArt.Generate),
+    ("ui", UiArt.Generate),
+    ("particles", ParticleArt.Generate),
+    ("icon", IconArt.Generate),
+    ("ads", AdArt.Generate),
+};
+foreach (var (name, generate) in families.Where(f => Wanted(f.Name)))
 {
-    Music.Generate(sink);
-}
-if (Wanted("street"))
-{
-    StreetArt.Generate(sink);
-}
-if (Wanted("backdrops"))
-{
-    KerbFlick.AssetGen.Backdrops.BackdropArt.Generate(sink);
-}
-if (Wanted("scenery"))
-{
-    KerbFlick.AssetGen.Scenery.SceneryArt.Generate(sink);
-}
-if (Wanted("balls"))
-{
-    BallArt.Generate(sink);
-}
-if (Wanted("ranks"))
-{
-    RankArt.Generate(sink);
-}
-if (Wanted("cards"))
-{
-    CardArt.Generate(sink);
-}
-if (Wanted("ui"))
-{
-    UiArt.Generate(sink);
-    ParticleArt.Generate(sink);
-    IconArt.Generate(sink);
-}
-if (Wanted("ads"))
-{
-    AdArt.Generate(sink);
+    generate(sink);
 }
 
-var sheetPath = only is null
+ContactSheet.Write(sink, only is null
     ? Path.Combine(root, "docs", "contact-sheet.png")
-    : Path.Combine(Path.GetTempPath(), "kerbflick-contact-sheet.png");
-ContactSheet.Write(sink, sheetPath);
+    : Path.Combine(Path.GetTempPath(), "kerbflick-contact-sheet.png"));
 
-var preview = args.FirstOrDefault(a => a.StartsWith("--preview=", StringComparison.Ordinal));
-if (preview is not null)
+if (Option("preview") is { } previewFolder)
 {
-    ScenePreview.Write(sink, preview["--preview=".Length..]);
+    ScenePreview.Write(sink, previewFolder);
+}
+if (Option("zoom") is { } zoom)
+{
+    var parts = zoom.Split(':');
+    var scale = parts.Length > 1 ? float.Parse(parts[1], CultureInfo.InvariantCulture) : 1;
+    ContactSheet.Zoom(sink, parts[0], scale, Path.Combine(Path.GetTempPath(), "kerbflick-zoom.png"));
 }
 
-var zoom = args.FirstOrDefault(a => a.StartsWith("--zoom=", StringComparison.Ordinal));
-if (zoom is not null)
-{
-    var spec = zoom["--zoom=".Length..].Split(':');
-    ContactSheet.Zoom(sink, spec[0], spec.Length > 1 ? float.Parse(spec[1], System.Globalization.CultureInfo.InvariantCulture) : 1, Path.Combine(Path.GetTempPath(), "kerbflick-zoom.png"));
-}
+string? Option(string name) =>
+    args.FirstOrDefault(a => a.StartsWith($"--{name}=", StringComparison.Ordinal))?[(name.Length + 3)..];

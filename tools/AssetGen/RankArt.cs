@@ -74,6 +74,13 @@ internal static class RankArt
             Crown(c);
         }
         Number(c, font, rank, metal);
+        if (tier >= 4)
+        {
+            foreach (var (x, y, size) in new[] { (-88f, -60f, 14f), (92f, -44f, 11f), (70f, 92f, 9f), (-76f, 84f, 10f) })
+            {
+                CoinArt.Sparkle(c, x, y, size * (tier == 5 ? 1.4f : 1));
+            }
+        }
         c.Restore();
     }
 
@@ -155,7 +162,9 @@ internal static class RankArt
             var spread = MathF.PI / count * 0.8f;
             using var ray = Art.Polygon(new SKPoint(MathF.Cos(a - spread) * 50, MathF.Sin(a - spread) * 50),
                 new SKPoint(MathF.Cos(a) * len, MathF.Sin(a) * len), new SKPoint(MathF.Cos(a + spread) * 50, MathF.Sin(a + spread) * 50));
-            using var fill = Art.Fill(Art.Radial(0, 0, len, [Art.Alpha(metal.Light, 0.95f), Art.Alpha(metal.Mid, 0.85f)]));
+            // The legendary badge stands in a burst of gold.
+            var (inner, outer) = tier == 5 ? (Art.Hex(0xFFF4A8), Art.Hex(0xFFB21F)) : (metal.Light, metal.Mid);
+            using var fill = Art.Fill(Art.Radial(0, 0, len, [Art.Alpha(inner, 0.95f), Art.Alpha(outer, 0.9f)]));
             Art.Outlined(c, ray, fill, Art.Alpha(Art.Ink, 0.8f), 2);
         }
         if (tier == 5)

@@ -87,12 +87,12 @@ internal static class Sounds
     /// <summary>A soft, sad "bwomp-bwomp": two falling notes through a closing filter.</summary>
     private static double[] Fail()
     {
-        const double length = 0.85;
+        const double length = 1.0;
         var output = new double[Signal.Samples(length)];
         var notes = new[] { (At: 0.0, From: 311.0, To: 277.0, Len: 0.26), (At: 0.3, From: 262.0, To: 131.0, Len: 0.5) };
         foreach (var note in notes)
         {
-            var tone = Synth.Tone(note.Len + 0.05,
+            var tone = Synth.Tone(note.Len + 0.3,
                 t => Synth.Glide(t, note.From, note.To, note.Len * 0.55) * (1 + 0.012 * Math.Sin(2 * Math.PI * 6 * t)),
                 t => Synth.Adsr(t, note.Len, 0.015, 0.18, 0.5, 0.04), Synth.SoftSquare);
             Biquad.LowPass(1400).Run(tone);
@@ -107,7 +107,7 @@ internal static class Sounds
         const double length = 0.5;
         var output = new double[Signal.Samples(length)];
         var bell = new (double, double)[] { (1, 1), (2, 0.35), (3, 0.12), (4.2, 0.08) };
-        var first = Synth.Tone(0.1, Synth.NoteHz(83), t => Synth.Perc(t, 0.002, 0.05), bell);
+        var first = Synth.Tone(0.35, Synth.NoteHz(83), t => Synth.Perc(t, 0.002, 0.05), bell);
         var second = Synth.Tone(length - 0.07, Synth.NoteHz(88), t => Synth.Perc(t, 0.002, 0.16), bell);
         Signal.Mix(output, first, 0, 0.8);
         Signal.Mix(output, second, Signal.Samples(0.07));

@@ -69,7 +69,7 @@ internal static class Synth
             }
             output[i] = sum * envelope(t);
         }
-        return output;
+        return EndCleanly(output);
     }
 
     public static double[] Tone(double seconds, double frequency, Func<double, double> envelope,
@@ -89,7 +89,7 @@ internal static class Synth
                 output[i] += gain * Math.Sin(2 * Math.PI * frequency * t) * Perc(t, attack, decay);
             }
         }
-        return output;
+        return EndCleanly(output);
     }
 
     /// <summary>White noise shaped by an envelope.</summary>
@@ -101,7 +101,7 @@ internal static class Synth
         {
             output[i] = rng.Signed() * envelope((double)i / Wav.SampleRate);
         }
-        return output;
+        return EndCleanly(output);
     }
 
     /// <summary>Noise filtered by a band-pass whose centre moves over time (squelches, whooshes).</summary>
@@ -120,7 +120,17 @@ internal static class Synth
             }
             output[i] = filter!.Process(rng.Signed()) * envelope(t);
         }
-        return output;
+        return EndCleanly(output);
+    }
+
+    /// <summary>
+    /// Ramps the last few milliseconds of a voice to silence, so a voice cut off while it still rings
+    /// does not click when it stops.
+    /// </summary>
+    private static double[] EndCleanly(double[] voice)
+    {
+        Signal.FadeEnds(voice, 0, 3);
+        return voice;
     }
 
     /// <summary>Brownish noise: white noise through a leaky integrator, the body of rumbles.</summary>

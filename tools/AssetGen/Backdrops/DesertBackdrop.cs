@@ -34,12 +34,16 @@ internal static class DesertBackdrop
                     Barrel(layer, x + 90, ground + 14, 46);
                     break;
                 default:
-                    Signpost(layer, x, ground + 12);
-                    Shrub(layer, rng, x + 80, ground + 14, 34);
+                    Shrub(layer, rng, x, ground + 14, 34);
+                    Shrub(layer, rng, x + 70, ground + 16, 24);
                     Rock(layer, rng, x - 70, ground + 12, rng.Range(34, 50));
                     break;
             }
         });
+        foreach (var x in new[] { 1240f, 3150f })
+        {
+            Signpost(c, x, 790 + Art.Waves(x, w, (2, 26, 2.2f), (6, 12, 0.1f), (13, 4, 1.3f)) + 12);
+        }
     }
 
     /// <summary>A flat-topped butte with a couple of ledges; the sunlit left face is lighter.</summary>

@@ -27,8 +27,8 @@ internal static class HimalayasBackdrop
         }
         BackdropKit.Scatter(c, 43, 12, 0.4f, (layer, rng, x) => SnowRock(layer, rng, x, Ground(x) + 18, rng.Range(28, 52)));
 
-        Stupa(c, 1500, Ground(1500) + 14);
-        Stupa(c, 3350, Ground(3350) + 14);
+        Stupa(c, 990, Ground(990) + 14);
+        Stupa(c, 2910, Ground(2910) + 14);
         // Strings of flags between poles; the spans repeat every 960 pixels, so they tile.
         for (var i = 0; i < 4; i++)
         {

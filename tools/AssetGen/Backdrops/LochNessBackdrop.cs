@@ -112,6 +112,24 @@ internal static class LochNessBackdrop
             using var dark = Art.Fill(Art.Hex(0x2E2A33));
             c.DrawPath(window, dark);
         }
+        // A saltire flying from the top of the keep.
+        using var pole = Art.Stroke(outline, 3);
+        c.DrawLine(x - 40, groundY - 212, x - 40, groundY - 268, pole);
+        using var flag = new SKPath();
+        flag.MoveTo(x - 39, groundY - 266);
+        flag.QuadTo(x - 14, groundY - 274, x + 8, groundY - 264);
+        flag.LineTo(x + 8, groundY - 238);
+        flag.QuadTo(x - 14, groundY - 248, x - 39, groundY - 240);
+        flag.Close();
+        using var blue = Art.Fill(Art.Hex(0x2F6FD8));
+        Art.Outlined(c, flag, blue, outline, 2);
+        c.Save();
+        c.ClipPath(flag, SKClipOperation.Intersect, true);
+        using var cross = Art.Stroke(SKColors.White, 4);
+        c.DrawLine(x - 39, groundY - 266, x + 8, groundY - 238, cross);
+        c.DrawLine(x - 39, groundY - 240, x + 8, groundY - 264, cross);
+        c.Restore();
+
         using var ivy = Art.Fill(Art.Hex(0x4F8A3C));
         foreach (var (ix, iy, ir) in new[] { (x - 50f, groundY - 20f, 16f), (x - 40f, groundY - 50f, 12f), (x - 56f, groundY - 78f, 10f), (x + 120f, groundY - 10f, 14f) })
         {

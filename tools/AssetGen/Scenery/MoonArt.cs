@@ -55,12 +55,24 @@ internal static class MoonArt
             using var green = Art.Fill(Art.Radial(x + lx * r, y + ly * r, size * r, [Art.Hex(0xE2C77A), Art.Hex(0x6CC24A), Art.Hex(0x3E9A3A)], [0, 0.35f, 1]));
             c.DrawPath(land, green);
         }
-        using var cloud = Art.Stroke(Art.Alpha(SKColors.White, 0.85f), r * 0.07f);
-        for (var i = 0; i < 6; i++)
+        // Wisps of cloud: soft curved streaks at odd angles, and a few puffs.
+        for (var i = 0; i < 9; i++)
         {
-            var cy = y - r * 0.8f + i * r * 0.32f;
-            var cx = x + rng.Range(-0.5f, 0.3f) * r;
-            c.DrawArc(new SKRect(cx - r * 0.5f, cy - r * 0.12f, cx + r * 0.5f, cy + r * 0.12f), 190, rng.Range(90, 150), false, cloud);
+            var cx = x + rng.Range(-0.75f, 0.75f) * r;
+            var cy = y + rng.Range(-0.8f, 0.8f) * r;
+            using var wisp = Art.Stroke(Art.Alpha(SKColors.White, rng.Range(0.55f, 0.8f)), r * rng.Range(0.035f, 0.07f));
+            wisp.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.015f);
+            c.Save();
+            c.RotateDegrees(rng.Range(-35, 35), cx, cy);
+            var span = r * rng.Range(0.25f, 0.5f);
+            c.DrawArc(new SKRect(cx - span, cy - span * 0.3f, cx + span, cy + span * 0.3f), rng.Range(160, 200), rng.Range(70, 130), false, wisp);
+            c.Restore();
+        }
+        using var puff = Art.Fill(Art.Alpha(SKColors.White, 0.7f));
+        puff.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.03f);
+        for (var i = 0; i < 5; i++)
+        {
+            c.DrawCircle(x + rng.Range(-0.7f, 0.7f) * r, y + rng.Range(-0.7f, 0.7f) * r, r * rng.Range(0.05f, 0.1f), puff);
         }
         using var night = Art.Fill(Art.Radial(x - r * 0.5f, y - r * 0.45f, r * 2.1f, [Art.Alpha(SKColors.Black, 0), Art.Alpha(SKColors.Black, 0), Art.Alpha(Art.Hex(0x020418), 0.8f)], [0, 0.5f, 0.85f]));
         c.DrawCircle(x, y, r, night);
