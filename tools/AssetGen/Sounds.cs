@@ -236,11 +236,12 @@ internal static class Sounds
         {
             var snap = Synth.Noise(0.6, rng, t => Synth.Perc(t, 0.001, 0.06) * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 31 * t)));
             Biquad.HighPass(900).Run(snap);
+            Biquad.LowPass(6500).Run(snap);
             var body = Synth.Noise(0.6, rng, t => Synth.Perc(t, 0.002, 0.12));
             Biquad.LowPass(1200).Run(body);
             var peakRumble = Signal.Peak(rumble);
-            Signal.Mix(rumble, snap, 0, peakRumble * 2.2);
-            Signal.Mix(rumble, body, 0, peakRumble * 3.0);
+            Signal.Mix(rumble, snap, 0, peakRumble * 3.0);
+            Signal.Mix(rumble, body, 0, peakRumble * 2.0);
         }
         return rumble;
     }
