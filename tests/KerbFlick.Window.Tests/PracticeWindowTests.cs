@@ -102,6 +102,53 @@ public sealed class PracticeWindowTests
     }
 
     [Fact]
+    public void A_drag_that_leaves_the_window_is_followed_until_the_button_comes_up_outside()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartGame(display, temp);
+        var window = WaitForWindow(display, game);
+        WaitForFirstFrame(display, window, game, "outside-0-start.png");
+        // A square window at the right of the screen, so the pointer can leave it to the left.
+        Resize(display, window, 720, 720);
+        XDo(display, "windowmove", window.Id, "560", "0");
+        Wait.Until(() => WindowGeometry.Of(display, window.Id).X == 560, TimeSpan.FromSeconds(30));
+        var moved = WindowGeometry.Of(display, window.Id);
+        Assert.Equal((560, 0), (moved.X, moved.Y));
+        var atRest = WaitForShot(display, moved, "outside-1-at-rest.png", s => s.BlackShare(0, 0, 720, 150) > 0.98);
+        Thread.Sleep(700);
+        var ambient = (atRest, Screenshot.Take(display, moved, Shot("outside-1-at-rest-again.png")));
+
+        // Pressed 20 pixels inside the left edge and pulled on outside, down and to the left, and let
+        // go out there. Practice launches on every release, so what tells is the direction: followed
+        // outside, the pull is mostly sideways and the ball flies off to the right; stopped at the edge,
+        // it would be a pull almost straight down and the ball would rise above its resting place.
+        var press = new Vector2(moved.X + 20, 250);
+        XDo(display, "mousemove", Px(press.X), Px(press.Y));
+        XDo(display, "mousedown", "1");
+        for (var step = 1; step <= 10; step++)
+        {
+            XDo(display, "mousemove", Px(press.X - 17 * step), Px(press.Y + 15 * step));
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(150);
+        XDo(display, "mouseup", "1");
+        Thread.Sleep(400);
+        var after = Screenshot.Take(display, moved, Shot("outside-2-after-release-outside.png"));
+
+        // This window shows the view at 720x405 from y 157; world x -7.8..-5.5 above the pavement is
+        // the column over the resting place, world x -5 onwards is where the ball goes.
+        var scale = 720f / 1920f;
+        int X(float worldX) => (int)((worldX + 8.8889f) * 108f * scale);
+        int Y(float worldY) => (int)(157 + (5f - worldY) * 108f * scale);
+        var ballArea = MathF.PI * MathF.Pow(BallRadiusInView * scale, 2);
+        var column = after.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
+        var right = after.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
+        Assert.True(column < ballArea / 4 && right > ballArea / 2,
+            $"Released outside the window, the ball should fly to the right, not straight up ({column} pixels changed over its resting place, {right} to the right); see {atRest.Path} and {after.Path}.");
+    }
+
+    [Fact]
     public void A_second_copy_changes_nothing_and_the_first_closes_cleanly()
     {
         using var display = XvfbDisplay.Start(1280, 720);
