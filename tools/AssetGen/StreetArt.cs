@@ -11,6 +11,9 @@ internal static class StreetArt
         sink.Png("street/pavement.png", 432, 216, Pavement);
         sink.Png("street/road.png", 432, 216, Road);
         sink.Png("street/kerb.png", 108, 108, c => Kerb(c, 108));
+        // The kerb of the street itself, 1.2 by 0.6 world units at twice the view's scale: its face slopes
+        // up from the road to the flat top, as the kerb's collider does.
+        sink.Png("street/kerb_stone.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130));
         sink.Png("street/barrier.png", 216, 432, Barrier);
         sink.Png("street/two_point_band.png", 432, 64, c => TwoPointBand(c, sink.Font));
         sink.Png("street/sky.png", 1920, 1080, Sky);
@@ -175,6 +178,44 @@ internal static class StreetArt
         using var inset = new SKPath();
         inset.AddRoundRect(new SKRoundRect(new SKRect(2 * s, 2 * s, size - 2 * s, size - 2 * s), 12 * s));
         c.DrawPath(inset, rim);
+    }
+
+    /// <summary>
+    /// A granite kerb stone seen from the side with a sloping face toward the road: the slope runs from the
+    /// bottom-left corner up to <paramref name="chamfer"/> pixels along the top.
+    /// </summary>
+    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer)
+    {
+        var r = h / 16f;
+        using var stone = Art.Polygon(new SKPoint(r, h), new SKPoint(chamfer, r), new SKPoint(w - r, r), new SKPoint(w - r, h));
+        using var body = Art.Fill(Art.Linear(new SKPoint(0, 0), new SKPoint(w, h), [Art.Hex(0xCDD1DA), Art.Hex(0x8E94A1)]));
+        c.DrawPath(stone, body);
+        c.Save();
+        c.ClipPath(stone, SKClipOperation.Intersect, true);
+        var rng = new Rng(67);
+        for (var i = 0; i < 260; i++)
+        {
+            using var speck = Art.Fill(rng.Chance(0.6f) ? Art.Alpha(Art.Hex(0x4D5260), rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
+            c.DrawCircle(rng.Range(0, w), rng.Range(0, h), rng.Range(1.2f, 3.2f), speck);
+        }
+        // Lit from the upper left: the sloping face catches the most light, the top a little less.
+        var bevel = h / 6f;
+        using (var slope = Art.Fill(Art.Alpha(SKColors.White, 0.5f)))
+        {
+            c.DrawPath(Art.Polygon(new SKPoint(0, h), new SKPoint(chamfer, 0), new SKPoint(chamfer + bevel * 0.7f, bevel), new SKPoint(bevel * 1.4f, h)), slope);
+        }
+        using (var top = Art.Fill(Art.Vertical(0, bevel, Art.Alpha(SKColors.White, 0.7f), Art.Alpha(SKColors.White, 0.15f))))
+        {
+            c.DrawPath(Art.Polygon(new SKPoint(chamfer, 0), new SKPoint(w, 0), new SKPoint(w, bevel), new SKPoint(chamfer + bevel * 0.7f, bevel)), top);
+        }
+        using (var foot = Art.Fill(Art.Vertical(h - bevel, h, Art.Alpha(Art.Hex(0x2B2F3A), 0.0f), Art.Alpha(Art.Hex(0x2B2F3A), 0.45f))))
+        {
+            c.DrawRect(0, h - bevel, w, bevel, foot);
+        }
+        c.Restore();
+        using var rim = Art.Stroke(Art.Hex(0x3A3F4C), 5);
+        rim.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(stone, rim);
     }
 
     /// <summary>A red-and-white barrier on two posts, with a warning lamp, behind the kerb.</summary>
