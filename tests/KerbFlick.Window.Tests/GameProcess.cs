@@ -76,6 +76,14 @@ public sealed partial class GameProcess : IDisposable
         if (!_process.HasExited) _ = Kill(_process.Id, 15);
     }
 
+    /// <summary>Kills the game outright (SIGKILL), as a crash or a power cut would: no chance to tidy up.</summary>
+    public void KillHard()
+    {
+        if (_process.HasExited) return;
+        _ = Kill(_process.Id, 9);
+        _process.WaitForExit();
+    }
+
     private void Append(string? line)
     {
         if (line is null) return;

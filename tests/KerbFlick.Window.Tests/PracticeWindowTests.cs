@@ -1,4 +1,5 @@
 using System.Globalization;
+using static KerbFlick.Window.Tests.GameWindow;
 using System.Numerics;
 
 namespace KerbFlick.Window.Tests;
@@ -202,70 +203,6 @@ public sealed class PracticeWindowTests
             $"The game's screenshot should show what the window shows; compare {saved} with {seen.Path}.");
     }
 
-    private static string DataDir(TempFolder temp) => Path.Combine(temp.Path, "data");
-
-    private static GameProcess StartGame(XvfbDisplay display, TempFolder temp, string[]? extra = null)
-    {
-        Tools.Require("xdotool");
-        Tools.Require("import");
-        Tools.Require("convert");
-        Tools.Require("identify");
-        return GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", DataDir(temp), .. extra ?? []],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name });
-    }
-
-    private static WindowGeometry WaitForWindow(XvfbDisplay display, GameProcess game)
-    {
-        string? id = null;
-        Wait.Until(() =>
-        {
-            if (game.HasExited) return true;
-            id = Tools.Run("xdotool", ["search", "--name", "^KerbFlick$"], display.Name, check: false)
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            return id is not null;
-        }, TimeSpan.FromSeconds(90));
-        Assert.False(game.HasExited, $"The game stopped before showing its window (exit {(game.HasExited ? game.ExitCode : 0)}): {game.Output}");
-        Assert.True(id is not null, "No window titled KerbFlick appeared. The game printed: " + game.Output);
-        return WindowGeometry.Of(display, id!);
-    }
-
-    /// <summary>The window exists before its first frame is drawn: wait until the sky shows.</summary>
-    private static Screenshot WaitForFirstFrame(XvfbDisplay display, WindowGeometry window, GameProcess game, string name)
-    {
-        var shot = WaitForShot(display, window, name, s => s.BlackShare(0, 0, s.Width, s.Height / 2) < 0.5);
-        Assert.True(shot.BlackShare(0, 0, shot.Width, shot.Height / 2) < 0.5, $"The game drew no scene; see {shot.Path}. It printed: {game.Output}");
-        // A few more frames, so nothing is still settling when the test compares pictures.
-        Thread.Sleep(500);
-        return Screenshot.Take(display, window, Shot(name));
-    }
-
-    private static Screenshot WaitForShot(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> ready)
-    {
-        Screenshot? shot = null;
-        Wait.Until(() => ready(shot = Screenshot.Take(display, window, Shot(name))), TimeSpan.FromSeconds(60));
-        return shot!;
-    }
-
-    private static WindowGeometry Resize(XvfbDisplay display, WindowGeometry window, int width, int height)
-    {
-        XDo(display, "windowsize", window.Id, Px(width), Px(height));
-        var resized = window;
-        Wait.Until(() => (resized = WindowGeometry.Of(display, window.Id)) is { } g && g.Width == width && g.Height == height, TimeSpan.FromSeconds(30));
-        Assert.Equal((width, height), (resized.Width, resized.Height));
-        return resized;
-    }
-
-    /// <summary>
-    /// Names, sizes and times of the folder's files, read without opening them: the running game holds
-    /// an exclusive lock on one of them.
-    /// </summary>
-    private static string Snapshot(string folder) =>
-        string.Join('\n', new DirectoryInfo(folder).GetFiles().OrderBy(f => f.Name, StringComparer.Ordinal)
-            .Select(f => $"{f.Name} {f.Length} {f.LastWriteTimeUtc:O}"));
-
-    private static void XDo(XvfbDisplay display, params string[] args) => Tools.Run("xdotool", args, display.Name);
-
-    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    private static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
+    private static GameProcess StartGame(XvfbDisplay display, TempFolder temp, string[]? extra = null) =>
+        GameWindow.Start(display, temp, "Practice", extra);
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
+using static KerbFlick.Window.Tests.GameWindow;
+
+namespace KerbFlick.Window.Tests;
+
+/// <summary>Saved progress through the real program: what was shown survives a kill, and comes back.</summary>
+public sealed class ProgressWindowTests
+{
+    [Fact]
+    public void Shots_played_in_the_window_are_on_disk_when_the_game_is_killed_and_show_again_on_the_next_start()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(DataDir(temp));
+        using (var seeded = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false)))
+        {
+            seeded.SetInt("coins", 41);
+            seeded.SetInt("highestStreak", 9);
+        }
+
+        using (var game = Start(display, temp, "SinglePlayer"))
+        {
+            var window = WaitForWindow(display, game);
+            var before = WaitForFirstFrame(display, window, game, "progress-1-start.png");
+            // Three hard flicks, each over the kerb into the barrier: three misses, each one counted
+            // the moment the ball gets there.
+            for (var shot = 0; shot < 3; shot++)
+            {
+                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
+                Thread.Sleep(2500);
+            }
+            Screenshot.Take(display, window, Shot("progress-2-after-three-misses.png"));
+            Assert.False(game.HasExited, "The game stopped: " + game.Output);
+            game.KillHard();
+        }
+
+        using (var store = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false)))
+        {
+            Assert.Equal(3, store.GetInt("totalShots"));
+            Assert.Equal(0, store.GetInt("scoredShots"));
+            Assert.Equal(41, store.GetInt("coins"));
+            Assert.Equal(9, store.GetInt("highestStreak"));
+        }
+
+        using (var again = Start(display, temp, "SinglePlayer"))
+        {
+            var window = WaitForWindow(display, again);
+            var shown = WaitForFirstFrame(display, window, again, "progress-3-after-restart.png");
+            Assert.False(again.HasExited, "The game did not start again after being killed: " + again.Output);
+        }
+    }
+}
