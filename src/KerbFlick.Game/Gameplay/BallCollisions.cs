@@ -66,15 +66,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated
             ballCollision = false;
             ballTimer = 0;
         }
-        if (!timerActive) return;
-        timer++;
-        if (timer != ResetDelay) return;
-        if (barrierHit)
-        {
-            PutBack();
-            return;
-        }
-        if (roadHit) PutBack();
+        if (DelayEnds(ResetDelay)) PutBack();
     }
 
     private void Miss(bool markRoad)

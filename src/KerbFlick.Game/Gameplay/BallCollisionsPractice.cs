@@ -51,15 +51,7 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
 
     public override void PhysicsStep()
     {
-        if (!timerActive) return;
-        timer++;
-        if (timer != ResetDelay) return;
-        if (barrierHit)
-        {
-            PutBack();
-            return;
-        }
-        if (roadHit) PutBack();
+        if (DelayEnds(ResetDelay)) PutBack();
     }
 
     private void PutBack()

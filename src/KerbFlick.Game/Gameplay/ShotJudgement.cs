@@ -53,6 +53,17 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         if (twoPointZone?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = false;
     }
 
+    /// <summary>
+    /// Counts one step of a decided shot's delay; true in the step that reaches it, when the ball goes
+    /// back. A shot is decided by the barrier or by a road band, and is put back exactly once.
+    /// </summary>
+    protected bool DelayEnds(int delay)
+    {
+        if (!timerActive) return false;
+        timer++;
+        return timer == delay && (barrierHit || roadHit);
+    }
+
     /// <summary>The ball stops where it is and the shot's flags and delay start again.</summary>
     protected void StopAndClearShot()
     {

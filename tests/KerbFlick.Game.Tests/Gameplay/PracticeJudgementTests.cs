@@ -134,15 +134,5 @@ public class PracticeJudgementTests
         Assert.True(counts["2 points"] < counts["1 point"]);
     }
 
-    private static void Meet(Session s, BallCollisionsPractice judge, string what)
-    {
-        switch (what)
-        {
-            case "kerb": judge.OnContact(s.Get<Collider>("Kerb")); break;
-            case "road": judge.OnContact(s.Get<Collider>("RoadNear")); break;
-            case "road2": judge.OnContact(s.Get<Collider>("RoadFar")); break;
-            case "barrier": judge.OnTriggerEntered(s.Get<Collider>("Barrier")); break;
-            default: throw new ArgumentException(what);
-        }
-    }
+    private static void Meet(Session s, BallCollisionsPractice judge, string what) => Street.Meet(s, judge, what);
 }

@@ -28,17 +28,7 @@ public class SinglePlayerTests
         return new Play(s, s.Get<BallCollisions>("Ball"), s.Get<RigidBody>("Ball"), s.Get<AudioSource>("Ball"));
     }
 
-    private static void Meet(Play p, string what)
-    {
-        switch (what)
-        {
-            case "kerb": p.Judge.OnContact(p.S.Get<Collider>("Kerb")); break;
-            case "road": p.Judge.OnContact(p.S.Get<Collider>("RoadNear")); break;
-            case "road2": p.Judge.OnContact(p.S.Get<Collider>("RoadFar")); break;
-            case "barrier": p.Judge.OnTriggerEntered(p.S.Get<Collider>("Barrier")); break;
-            default: throw new ArgumentException(what);
-        }
-    }
+    private static void Meet(Play p, string what) => Street.Meet(p.S, p.Judge, what);
 
     [Theory]
     [InlineData("kerb road", "1 point", 1)]

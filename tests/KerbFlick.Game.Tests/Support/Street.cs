@@ -1,0 +1,21 @@
+using KerbFlick.Engine.Physics;
+using KerbFlick.Game.Gameplay;
+
+namespace KerbFlick.Game.Tests.Support;
+
+/// <summary>Hands a judgement the real street's colliders, as the physics would deliver them.</summary>
+public static class Street
+{
+    /// <summary>"kerb", "road" and "road2" are contacts; "barrier" is the zone's entry.</summary>
+    public static void Meet(Session s, ShotJudgement judge, string what)
+    {
+        switch (what)
+        {
+            case "kerb": judge.OnContact(s.Get<Collider>("Kerb")); break;
+            case "road": judge.OnContact(s.Get<Collider>("RoadNear")); break;
+            case "road2": judge.OnContact(s.Get<Collider>("RoadFar")); break;
+            case "barrier": judge.OnTriggerEntered(s.Get<Collider>("Barrier")); break;
+            default: throw new ArgumentException($"nothing on the street is called {what}", nameof(what));
+        }
+    }
+}
