@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
 
@@ -34,6 +34,32 @@ public sealed class MenuWindowTests
         Assert.True(back.ChangedShare(menu, 0, 0, back.Width, back.Height) < 0.05,
             $"The game's Menu button should lead back to the main menu; see {playing.Path} and {back.Path}. The game printed: {game.Output}");
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
+    }
+
+    [Fact]
+    public void A_reward_video_watched_to_the_end_in_the_window_pays_its_coins_on_the_menu()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartGame(display, temp);
+        var window = WaitForWindow(display, game);
+        var scale = window.Width / 1920f;
+        var menu = WaitForFirstFrame(display, window, game, "reward-1-menu.png");
+        // The video needs a moment to load after the game starts.
+        Thread.Sleep(2000);
+
+        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "RewardedButton")) * scale);
+        var playing = WaitForShot(display, window, "reward-2-video.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.5);
+        Assert.True(playing.ChangedShare(menu, 0, 0, playing.Width, playing.Height) > 0.5,
+            $"The reward video should cover the menu; see {playing.Path}. The game printed: {game.Output}");
+
+        var coins = ViewPoint(PartPosition("CoinLabel.json")) * scale;
+        var coinBox = (X: (int)(coins.X - 110 * scale), Y: (int)(coins.Y - 40 * scale), W: (int)(120 * scale), H: (int)(80 * scale));
+        var after = WaitForShot(display, window, "reward-3-paid.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) < 0.1);
+        Assert.True(after.ChangedShare(menu, 0, 0, after.Width, after.Height) < 0.1,
+            $"The video should close by itself at its end; see {after.Path}. The game printed: {game.Output}");
+        Assert.True(after.ChangedShare(menu, coinBox.X, coinBox.Y, coinBox.W, coinBox.H) > 0.05,
+            $"The wallet should show the 30 coins paid; compare {menu.Path} and {after.Path}.");
     }
 
     private static string SceneFolder => Path.Combine(Path.GetDirectoryName(TestPaths.Game)!, "scenes");
@@ -74,49 +100,12 @@ public sealed class MenuWindowTests
         XDo(display, "mouseup", "1");
     }
 
+    /// <summary>No --scene: the game opens on its main menu, as a player starts it.</summary>
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp)
     {
         Tools.Require("xdotool");
         Tools.Require("import");
         Tools.Require("convert");
-        // No --scene: the game opens on its main menu, as a player starts it.
-        return GameProcess.Start(temp.Path, ["--data-dir", Path.Combine(temp.Path, "data")],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        return GameProcess.Start(temp.Path, ["--data-dir", DataDir(temp)], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
     }
-
-    private static WindowGeometry WaitForWindow(XvfbDisplay display, GameProcess game)
-    {
-        string? id = null;
-        Wait.Until(() =>
-        {
-            if (game.HasExited) return true;
-            id = Tools.Run("xdotool", ["search", "--name", "^KerbFlick$"], display.Name, check: false)
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            return id is not null;
-        }, TimeSpan.FromSeconds(90));
-        Assert.False(game.HasExited, $"The game stopped before showing its window: {game.Output}");
-        Assert.True(id is not null, "No window titled KerbFlick appeared. The game printed: " + game.Output);
-        return WindowGeometry.Of(display, id!);
-    }
-
-    private static Screenshot WaitForFirstFrame(XvfbDisplay display, WindowGeometry window, GameProcess game, string name)
-    {
-        var shot = WaitForShot(display, window, name, s => s.BlackShare(0, 0, s.Width, s.Height / 2) < 0.5);
-        Assert.True(shot.BlackShare(0, 0, shot.Width, shot.Height / 2) < 0.5, $"The game drew no menu; see {shot.Path}. It printed: {game.Output}");
-        Thread.Sleep(500);
-        return Screenshot.Take(display, window, Shot(name));
-    }
-
-    private static Screenshot WaitForShot(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> ready)
-    {
-        Screenshot? shot = null;
-        Wait.Until(() => ready(shot = Screenshot.Take(display, window, Shot(name))), TimeSpan.FromSeconds(60));
-        return shot!;
-    }
-
-    private static void XDo(XvfbDisplay display, params string[] args) => Tools.Run("xdotool", args, display.Name);
-
-    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    private static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
 }
