@@ -20,18 +20,17 @@ public sealed class MenuWindowTests
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
         var menu = WaitForFirstFrame(display, window, game, "menu-1-main-menu.png");
+        // The backdrop drifts, so the menu is recognised by its buttons, which cover it.
+        var practice = ButtonBox("PracticeButton", scale);
 
         Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "SinglePlayerButton")) * scale);
-        var playing = WaitForShot(display, window, "menu-2-single-player.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.3);
-        Assert.True(playing.ChangedShare(menu, 0, 0, playing.Width, playing.Height) > 0.3,
+        var playing = WaitForShot(display, window, "menu-2-single-player.png", s => Changed(s, menu, practice) > 0.5);
+        Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
-        // A few frames for the game scene to settle, then its own picture is the one to leave from.
-        Thread.Sleep(500);
-        playing = Screenshot.Take(display, window, Shot("menu-2-single-player.png"));
 
         Click(display, window, ViewPoint(PartPosition("BackButton.json")) * scale);
-        var back = WaitForShot(display, window, "menu-3-back-on-the-menu.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) < 0.05);
-        Assert.True(back.ChangedShare(menu, 0, 0, back.Width, back.Height) < 0.05,
+        var back = WaitForShot(display, window, "menu-3-back-on-the-menu.png", s => Changed(s, menu, practice) < 0.05);
+        Assert.True(Changed(back, menu, practice) < 0.05,
             $"The game's Menu button should lead back to the main menu; see {playing.Path} and {back.Path}. The game printed: {game.Output}");
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
     }
@@ -53,13 +52,29 @@ public sealed class MenuWindowTests
         Assert.True(playing.ChangedShare(menu, 0, 0, playing.Width, playing.Height) > 0.5,
             $"The reward video should cover the menu; see {playing.Path}. The game printed: {game.Output}");
 
+        var practice = ButtonBox("PracticeButton", scale);
         var coins = ViewPoint(PartPosition("CoinLabel.json")) * scale;
-        var coinBox = (X: (int)(coins.X - 110 * scale), Y: (int)(coins.Y - 40 * scale), W: (int)(120 * scale), H: (int)(80 * scale));
-        var after = WaitForShot(display, window, "reward-3-paid.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) < 0.1);
-        Assert.True(after.ChangedShare(menu, 0, 0, after.Width, after.Height) < 0.1,
+        var coinBox = new Box((int)(coins.X - 110 * scale), (int)(coins.Y - 40 * scale), (int)(120 * scale), (int)(80 * scale));
+        var after = WaitForShot(display, window, "reward-3-paid.png", s => Changed(s, menu, practice) < 0.05);
+        Assert.True(Changed(after, menu, practice) < 0.05,
             $"The video should close by itself at its end; see {after.Path}. The game printed: {game.Output}");
-        Assert.True(after.ChangedShare(menu, coinBox.X, coinBox.Y, coinBox.W, coinBox.H) > 0.05,
+        Assert.True(Changed(after, menu, coinBox) > 0.05,
             $"The wallet should show the 30 coins paid; compare {menu.Path} and {after.Path}.");
+    }
+
+    private readonly record struct Box(int X, int Y, int Width, int Height);
+
+    private static double Changed(Screenshot now, Screenshot before, Box box) => now.ChangedShare(before, box.X, box.Y, box.Width, box.Height);
+
+    /// <summary>The inner part of a main menu button, in window pixels: opaque, whatever drifts behind it.</summary>
+    private static Box ButtonBox(string objectName, float scale)
+    {
+        using var doc = ReadJson(Path.Combine(SceneFolder, "MainMenu.scene.json"));
+        var o = doc.RootElement.GetProperty("objects").EnumerateArray().Single(e => e.TryGetProperty("name", out var n) && n.GetString() == objectName);
+        var size = o.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Button").GetProperty("size");
+        var centre = ViewPoint(Position(o)) * scale;
+        var inner = new Vector2(size[0].GetSingle(), size[1].GetSingle()) * 108f * scale * 0.6f;
+        return new Box((int)(centre.X - inner.X / 2), (int)(centre.Y - inner.Y / 2), (int)inner.X, (int)inner.Y);
     }
 
     private static string SceneFolder => Path.Combine(Path.GetDirectoryName(TestPaths.Game)!, "scenes");
