@@ -34,7 +34,7 @@ public sealed class XvfbDisplay : IDisposable
         {
             for (var number = 90; number < 200; number++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
+                if (HeldByLiveServer(number)) continue;
                 var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
                 foreach (var a in new[] { ":" + number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
                 var server = Process.Start(start)!;
@@ -55,6 +55,29 @@ public sealed class XvfbDisplay : IDisposable
         }
         Assert.Fail("No free X display number between :90 and :199 for Xvfb.");
         return null!;
+    }
+
+    /// <summary>
+    /// A lock file whose server is gone (killed, or the machine's last run ended hard) is stale: Xvfb
+    /// clears it itself, so only a number whose lock names a running process is taken.
+    /// </summary>
+    private static bool HeldByLiveServer(int number)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+        }
+        catch (FileNotFoundException)
+        {
+            // No lock: free, or a socket left behind, which a starting server replaces.
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
     }
 
     private static bool OwnsLock(int number, int pid)
