@@ -16,7 +16,7 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
           --screenshot-dir DIR   F12 saves a PNG of the window into DIR
           --help                 show this list and stop
 
-        Controls: drag back from anywhere and let go to flick the ball. Esc pauses,
+        Controls: drag back from anywhere and let go to flick the ball. Esc goes back,
         F11 switches full screen.
         """;
 

@@ -56,7 +56,7 @@ public sealed class WindowHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) return null;
 
-        // Esc pauses and goes back in the game; it must never close the window.
+        // Esc goes back in the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         SetIcon(options.IconPath);
