@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _down = new();
     private readonly List<Touch> _touches = new();
     private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _gone = new();
 
     public int TouchCount => _touches.Count;
     public IReadOnlyList<Touch> Touches => _touches;
@@ -31,10 +33,10 @@ public sealed class InputState
         _keys.Clear();
         foreach (var k in frame.KeysPressed) _keys.Add(k);
         var wasPointerDown = PointerDown;
-        var seen = new HashSet<int>();
+        _seen.Clear();
         foreach (var c in frame.Contacts)
         {
-            seen.Add(c.Id);
+            _seen.Add(c.Id);
             var known = _down.TryGetValue(c.Id, out var last);
             if (c.Cancelled)
             {
@@ -53,7 +55,10 @@ public sealed class InputState
                 _down.Remove(c.Id);
             }
         }
-        foreach (var id in _down.Keys.Where(id => !seen.Contains(id)).ToList())
+        _gone.Clear();
+        foreach (var id in _down.Keys)
+            if (!_seen.Contains(id)) _gone.Add(id);
+        foreach (var id in _gone)
         {
             _touches.Add(new Touch(id, _down[id], TouchPhase.Ended));
             _down.Remove(id);
