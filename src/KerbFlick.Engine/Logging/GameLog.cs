@@ -15,9 +15,14 @@ public sealed class GameLog : IGameLog, IDisposable
     /// <summary>Every line written so far, warnings prefixed with "Warning: ".</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>A log past this size is moved to "&lt;name&gt;.1" at the next start, so it never grows without end.</summary>
+    public const long KeepBytes = 1 << 20;
+
     public void AttachFile(string path)
     {
         _file?.Dispose();
+        var existing = new FileInfo(path);
+        if (existing.Exists && existing.Length > KeepBytes) File.Move(path, path + ".1", overwrite: true);
         _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
