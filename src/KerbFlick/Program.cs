@@ -106,11 +106,12 @@ internal static class Program
                 window.RequestClose();
             }
 
-            var audio = RaylibAudio.Open(new AssetLibrary(Path.Combine(contentRoot, "assets")), log);
+            var assets = new AssetLibrary(Path.Combine(contentRoot, "assets"));
+            var audio = RaylibAudio.Open(assets, log);
             try
             {
                 var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
-                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(contentRoot, "assets")), log));
+                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log));
                 window.Overlays.Add(new AdOverlayRenderer(ads));
                 using var host = new GameHost(new HostOptions
                 {
