@@ -36,7 +36,9 @@ public sealed class XvfbDisplay : IDisposable
             {
                 if (HeldByLiveServer(number)) continue;
                 var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (var a in new[] { ":" + number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+                // -noreset: by default the server resets whenever its last client leaves (a game that was
+                // killed, an xdotool call that ended), and a game that connects during the reset is refused.
+                foreach (var a in new[] { ":" + number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
                 var server = Process.Start(start)!;
                 server.OutputDataReceived += (_, _) => { };
                 server.ErrorDataReceived += (_, _) => { };
@@ -46,8 +48,9 @@ public sealed class XvfbDisplay : IDisposable
                 // exits, and the socket that appears is the other one's. Ours is ready when the lock file
                 // names it and its socket is there.
                 var number0 = number;
-                Wait.Until(() => server.HasExited || (OwnsLock(number0, server.Id) && File.Exists($"/tmp/.X11-unix/X{number0}")), TimeSpan.FromSeconds(15));
-                if (!server.HasExited && OwnsLock(number, server.Id)) return new XvfbDisplay(server, number, width, height);
+                // A socket file may be left from a server that died, so "there" is not enough: it must answer.
+                Wait.Until(() => server.HasExited || (OwnsLock(number0, server.Id) && Answers(number0)), TimeSpan.FromSeconds(15));
+                if (!server.HasExited && OwnsLock(number, server.Id) && Answers(number)) return new XvfbDisplay(server, number, width, height);
                 if (!server.HasExited) server.Kill();
                 server.WaitForExit();
                 server.Dispose();
@@ -78,6 +81,20 @@ public sealed class XvfbDisplay : IDisposable
             return true;
         }
         return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
+    }
+
+    private static bool Answers(int number)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static bool OwnsLock(int number, int pid)

@@ -54,7 +54,11 @@ public sealed class WindowHost : IDisposable
         RaylibLog.Attach(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warning("The display answered, but no OpenGL window could be opened on it.");
+            return null;
+        }
 
         // Esc goes back in the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -22,7 +22,13 @@ internal static partial class X11Display
         if (_probe != IntPtr.Zero) return true;
         try
         {
-            _probe = OpenDisplay(IntPtr.Zero);
+            // An X server refuses connections for a moment while it resets (Xvfb does each time its
+            // last client leaves), so a refusal is tried again briefly before it counts.
+            for (var attempt = 0; attempt < 5 && _probe == IntPtr.Zero; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(200);
+                _probe = OpenDisplay(IntPtr.Zero);
+            }
             return _probe != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
