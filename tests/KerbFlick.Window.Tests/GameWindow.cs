@@ -80,6 +80,8 @@ internal static class GameWindow
     {
         XDo(display, "mousemove", "--window", window.Id, Px(from.X), Px(from.Y));
         XDo(display, "mousedown", "1");
+        // Let a frame see the press where it happened before the pointer moves on.
+        Thread.Sleep(50);
         for (var step = 1; step <= steps; step++)
         {
             var p = System.Numerics.Vector2.Lerp(from, to, step / (float)steps);
