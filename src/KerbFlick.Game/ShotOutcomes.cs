@@ -17,6 +17,17 @@ public static class ShotOutcomes
     public const string RoadMiss = "Miss on the road";
     public const string BarrierMiss = "Miss in the barrier";
 
+    /// <summary>
+    /// A square grid of pulls down and to the left, each cell's centre from 0 to <paramref name="maxPull"/>
+    /// on both axes, column by column; i is the column (x), j the row (y).
+    /// </summary>
+    public static IEnumerable<(int I, int J, Vector2 Pull)> PullGrid(int grid, float maxPull)
+    {
+        for (var i = 0; i < grid; i++)
+            for (var j = 0; j < grid; j++)
+                yield return (i, j, new Vector2((i + 0.5f) / grid * maxPull, (j + 0.5f) / grid * maxPull));
+    }
+
     /// <summary>"1 point", "2 points", a road or barrier miss, or undecided.</summary>
     public static string Flick(string contentRoot, string scene, Vector2 pull, int seed = 1, int stepLimit = 600)
     {

@@ -14,10 +14,8 @@ var root = FindContentRoot();
 var counts = new SortedDictionary<string, int>();
 var map = new char[grid, grid];
 var maxDrag = 4f;
-for (var i = 0; i < grid; i++)
-for (var j = 0; j < grid; j++)
+foreach (var (i, j, pull) in ShotOutcomes.PullGrid(grid, maxDrag))
 {
-    var pull = new Vector2((i + 0.5f) / grid * maxDrag, (j + 0.5f) / grid * maxDrag);
     var outcome = ShotOutcomes.Flick(root, scene, pull);
     counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
     map[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };

@@ -120,10 +120,8 @@ public class PracticeJudgementTests
     {
         const int grid = 30;
         var counts = new Dictionary<string, int>();
-        for (var i = 0; i < grid; i++)
-        for (var j = 0; j < grid; j++)
+        foreach (var (_, _, pull) in ShotOutcomes.PullGrid(grid, 4f))
         {
-            var pull = new Vector2((i + 0.5f) / grid * 4f, (j + 0.5f) / grid * 4f);
             var outcome = ShotOutcomes.Flick(Repo.ContentRoot, "Practice", pull);
             counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
         }

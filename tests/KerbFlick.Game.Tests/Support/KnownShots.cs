@@ -16,10 +16,8 @@ public static class KnownShots
         lock (Gate)
         {
             if (Cache.TryGetValue((scene, outcome), out var known)) return known;
-            for (var i = 0; i < grid; i++)
-            for (var j = 0; j < grid; j++)
+            foreach (var (_, _, pull) in ShotOutcomes.PullGrid(grid, maxDrag))
             {
-                var pull = new Vector2((i + 0.5f) / grid * maxDrag, (j + 0.5f) / grid * maxDrag);
                 var result = ShotOutcomes.Flick(Repo.ContentRoot, scene, pull);
                 Cache.TryAdd((scene, result), pull);
                 if (result == outcome) return pull;
