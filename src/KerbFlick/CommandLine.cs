@@ -14,6 +14,7 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
           --data-dir DIR         keep saved progress and the log in DIR
                                  (default: $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick)
           --screenshot-dir DIR   F12 saves a PNG of the window into DIR
+                                 (default: the screenshots folder in the data folder)
           --help                 show this list and stop
 
         Controls: drag back from anywhere and let go to flick the ball. Esc goes back,

@@ -86,10 +86,14 @@ internal static class Program
         }
         using (prefs)
         {
+            // Every path the game uses is absolute by now. Where the window cannot hear F12 first, raylib's
+            // own screenshot goes into the working folder: let that be the data folder, never the folder
+            // the game was started from.
+            Directory.SetCurrentDirectory(dataFolder);
             using var window = WindowHost.TryOpen(new WindowOptions
             {
                 IconPath = Path.Combine(contentRoot, "assets", "icon.png"),
-                ScreenshotFolder = options.ScreenshotDir is null ? null : Path.GetFullPath(options.ScreenshotDir),
+                ScreenshotFolder = options.ScreenshotDir is null ? Path.Combine(dataFolder, "screenshots") : Path.GetFullPath(options.ScreenshotDir),
             }, log);
             if (window is null)
             {

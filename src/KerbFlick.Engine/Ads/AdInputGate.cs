@@ -12,6 +12,9 @@ internal sealed class AdInputGate
 {
     private bool _swallowing;
 
+    /// <summary>The last frame filtered was kept from the game.</summary>
+    public bool Swallowing => _swallowing;
+
     public InputFrame Filter(InputFrame raw, IAdService ads)
     {
         if (ads is IAdOverlay { IsShowing: true } overlay)
@@ -19,7 +22,7 @@ internal sealed class AdInputGate
             overlay.HandleInput(raw);
             _swallowing = true;
         }
-        else if (_swallowing && !raw.Contacts.Any(c => c.Down && !c.Cancelled))
+        else if (_swallowing && !raw.AnyDownAtEnd())
         {
             _swallowing = false;
         }

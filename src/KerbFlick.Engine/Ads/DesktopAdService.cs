@@ -114,8 +114,15 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     {
         if (OnScreen is not { } ad) return;
         if (frame.KeysPressed.Contains(Key.Escape)) _closeRequested = true;
-        // No contact at all is a pointer that is up.
-        var pointer = frame.Contacts.Count > 0 ? frame.Contacts[0] : (RawContact?)null;
+        // No contact at all is a pointer that is up. The pointer's reports are taken in order, so a
+        // click on the close button that came and went between two frames still closes.
+        if (frame.Contacts.Count == 0) Pointer(null, ad);
+        for (var i = 0; i < frame.Contacts.Count; i++)
+            if (frame.Contacts[i].Id == frame.Contacts[0].Id) Pointer(frame.Contacts[i], ad);
+    }
+
+    private void Pointer(RawContact? pointer, AdOnScreen ad)
+    {
         var down = pointer is { Down: true, Cancelled: false };
         var onClose = pointer is { } p && AdOnScreen.IsOnCloseButton(p.Position);
         if (pointer is not null) ad.CloseHovered = onClose;

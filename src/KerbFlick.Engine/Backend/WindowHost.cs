@@ -22,15 +22,16 @@ public sealed class WindowHost : IDisposable
     private volatile bool _closeRequested;
     private bool _disposed;
 
-    private WindowHost(WindowOptions options, IGameLog log, RenderTexture2D view)
+    private WindowHost(WindowOptions options, IGameLog log, RenderTexture2D view, RaylibInput input)
     {
         _options = options;
         _log = log;
         _view = view;
+        Input = input;
     }
 
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
-    public RaylibInput Input { get; } = new();
+    public RaylibInput Input { get; }
 
     /// <summary>Drawn over the game every frame, in order (adverts).</summary>
     public IList<IOverlay> Overlays => _overlays;
@@ -60,6 +61,10 @@ public sealed class WindowHost : IDisposable
             return null;
         }
 
+        // Hooked before the first frame polls, so not even the first click is read as state alone. F12 is
+        // the game's: raylib's own capture would write into whatever folder the game was started from.
+        var events = GlfwEvents.TryInstall(log, [KeyboardKey.F12]);
+
         // Esc goes back in the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -71,7 +76,7 @@ public sealed class WindowHost : IDisposable
 
         var view = Raylib.LoadRenderTexture((int)View.Width, (int)View.Height);
         Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-        return new WindowHost(options, log, view);
+        return new WindowHost(options, log, view, new RaylibInput(events));
     }
 
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>

@@ -10,6 +10,6 @@ public sealed class WindowOptions
     /// <summary>A PNG for the window's icon; none when the file is not there.</summary>
     public string? IconPath { get; init; }
 
-    /// <summary>When set, F12 saves a PNG of the window into this folder.</summary>
+    /// <summary>Where F12 saves a PNG of the window (the log says where); with none, F12 does nothing.</summary>
     public string? ScreenshotFolder { get; init; }
 }

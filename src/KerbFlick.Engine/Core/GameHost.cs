@@ -152,7 +152,10 @@ public sealed class GameHost : IDisposable
         Time.Frames++;
         Time.Delta = dt;
         Time.SinceStart += dt;
-        Input.Update(_adGate.Filter(InputSource.Poll(), Ads));
+        var input = _adGate.Filter(InputSource.Poll(), Ads);
+        // Under an advert, a press or release still waiting from before it came up must not land either.
+        if (_adGate.Swallowing) Input.ForgetPending();
+        Input.Update(input);
         Lifecycle.RunStarts();
 
         _accumulator += dt;

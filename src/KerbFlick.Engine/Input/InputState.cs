@@ -3,71 +3,162 @@ using System.Numerics;
 namespace KerbFlick.Engine.Input;
 
 /// <summary>
-/// Turns the raw contacts of consecutive frames into touches with phases: a finger that goes down
-/// has Began, one that moves Moved, one held still Stationary, one lifted Ended. The mouse is the first
-/// touch.
+/// Turns the contact reports of each poll into touches with phases: a finger that goes down has Began,
+/// one that moves Moved, one held still Stationary, one lifted Ended. Contact 0 (the mouse, or the first
+/// finger) is the pointer the UI follows.
+/// <para>
+/// A finger changes phase at most once a frame, so every press and every release is seen by everything
+/// that reads this frame's touches, at the place where it happened. A report that would change a finger's
+/// phase a second time in one frame (a click whose press and release fell between two frames) waits for
+/// the next frame, in order; moves in between fold into the phase that follows them.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
-    private readonly Dictionary<int, Vector2> _down = new();
-    private readonly List<Touch> _touches = new();
-    private readonly HashSet<Key> _keys = new();
-    private readonly HashSet<int> _seen = new();
+    /// <summary>Reports kept for later frames beyond this many are dropped, oldest first: a stuck source cannot grow the queue.</summary>
+    public const int MaxPending = 256;
+
+    private readonly Dictionary<int, Finger> _down = new();
+    private readonly List<RawContact> _pending = new();
+    private readonly List<int> _changed = new();
     private readonly List<int> _gone = new();
+    private readonly List<Touch> _touches = new();
+    private readonly List<Key> _keys = new();
+    private long _frame;
 
     public int TouchCount => _touches.Count;
     public IReadOnlyList<Touch> Touches => _touches;
     public Touch GetTouch(int index) => _touches[index];
 
-    /// <summary>The first contact's position, down or not (for hover).</summary>
+    /// <summary>The pointer's position, down or not (for hover); on the frame of a press or release, where that happened.</summary>
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>Reports that wait for a later frame.</summary>
+    public int PendingCount => _pending.Count;
+
     public bool KeyPressed(Key key) => _keys.Contains(key);
 
     public void Update(InputFrame frame)
     {
+        _frame++;
         _touches.Clear();
         _keys.Clear();
-        foreach (var k in frame.KeysPressed) _keys.Add(k);
-        var wasPointerDown = PointerDown;
-        _seen.Clear();
-        foreach (var c in frame.Contacts)
+        for (var i = 0; i < frame.KeysPressed.Count; i++)
+            if (!_keys.Contains(frame.KeysPressed[i])) _keys.Add(frame.KeysPressed[i]);
+
+        for (var i = 0; i < frame.Contacts.Count; i++)
         {
-            _seen.Add(c.Id);
-            var known = _down.TryGetValue(c.Id, out var last);
-            if (c.Cancelled)
+            var report = frame.Contacts[i];
+            if (_down.TryGetValue(report.Id, out var finger)) _down[report.Id] = finger with { SeenInFrame = _frame };
+            _pending.Add(report);
+        }
+        if (_pending.Count > MaxPending) _pending.RemoveRange(0, _pending.Count - MaxPending);
+
+        ApplyPending();
+        EndVanishedFingers();
+        AddHeldFingers();
+        _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+
+        PointerPressed = false;
+        PointerReleased = false;
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            var t = _touches[i];
+            if (t.FingerId != 0) continue;
+            PointerPressed = t.Phase == TouchPhase.Began;
+            PointerReleased = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        }
+        PointerDown = _down.ContainsKey(0);
+    }
+
+    /// <summary>Drops the reports that wait for later frames (the game stops listening, as under an advert).</summary>
+    public void ForgetPending() => _pending.Clear();
+
+    /// <summary>Applies waiting reports in order, stopping each finger at its first change of phase.</summary>
+    private void ApplyPending()
+    {
+        _changed.Clear();
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var r = _pending[i];
+            if (_changed.Contains(r.Id))
             {
-                if (known) _touches.Add(new Touch(c.Id, c.Position, TouchPhase.Canceled));
-                _down.Remove(c.Id);
+                _pending[kept++] = r;
+                continue;
             }
-            else if (c.Down)
+            if (r.Id == 0) PointerPosition = r.Position;
+            var known = _down.TryGetValue(r.Id, out var finger);
+            if (r.Cancelled)
             {
-                var phase = !known ? TouchPhase.Began : (c.Position != last ? TouchPhase.Moved : TouchPhase.Stationary);
-                _touches.Add(new Touch(c.Id, c.Position, phase));
-                _down[c.Id] = c.Position;
+                if (!known) continue;
+                _down.Remove(r.Id);
+                Change(r.Id, r.Position, TouchPhase.Canceled);
+            }
+            else if (r.Down)
+            {
+                if (known)
+                {
+                    _down[r.Id] = finger with { Position = r.Position };
+                    continue;
+                }
+                _down[r.Id] = new Finger(r.Position, r.Position, _frame);
+                Change(r.Id, r.Position, TouchPhase.Began);
             }
             else if (known)
             {
-                _touches.Add(new Touch(c.Id, c.Position, TouchPhase.Ended));
-                _down.Remove(c.Id);
+                _down.Remove(r.Id);
+                Change(r.Id, r.Position, TouchPhase.Ended);
             }
         }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+    }
+
+    private void Change(int id, Vector2 at, TouchPhase phase)
+    {
+        _changed.Add(id);
+        _touches.Add(new Touch(id, at, phase));
+    }
+
+    /// <summary>A finger down that the source no longer reports, and has nothing waiting, has gone: it ends where it was last seen.</summary>
+    private void EndVanishedFingers()
+    {
         _gone.Clear();
-        foreach (var id in _down.Keys)
-            if (!_seen.Contains(id)) _gone.Add(id);
-        foreach (var id in _gone)
+        foreach (var (id, finger) in _down)
+            if (finger.SeenInFrame != _frame && !_changed.Contains(id) && !HasPending(id)) _gone.Add(id);
+        for (var i = 0; i < _gone.Count; i++)
         {
-            _touches.Add(new Touch(id, _down[id], TouchPhase.Ended));
+            var id = _gone[i];
+            Change(id, _down[id].Position, TouchPhase.Ended);
+            if (id == 0) PointerPosition = _down[id].Position;
             _down.Remove(id);
         }
-        _touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
-
-        if (frame.Contacts.Count > 0) PointerPosition = frame.Contacts[0].Position;
-        PointerDown = frame.Contacts.Count > 0 && frame.Contacts[0].Down && !frame.Contacts[0].Cancelled;
-        PointerPressed = PointerDown && !wasPointerDown;
-        PointerReleased = !PointerDown && wasPointerDown;
     }
+
+    private void AddHeldFingers()
+    {
+        _gone.Clear();
+        foreach (var (id, _) in _down) _gone.Add(id);
+        for (var i = 0; i < _gone.Count; i++)
+        {
+            var id = _gone[i];
+            var finger = _down[id];
+            if (!_changed.Contains(id))
+                _touches.Add(new Touch(id, finger.Position, finger.Position != finger.Shown ? TouchPhase.Moved : TouchPhase.Stationary));
+            _down[id] = finger with { Shown = finger.Position };
+        }
+    }
+
+    private bool HasPending(int id)
+    {
+        for (var i = 0; i < _pending.Count; i++)
+            if (_pending[i].Id == id) return true;
+        return false;
+    }
+
+    /// <summary>A finger that is down: where it is now, where the last frame showed it, and the last frame its source reported it.</summary>
+    private readonly record struct Finger(Vector2 Position, Vector2 Shown, long SeenInFrame);
 }

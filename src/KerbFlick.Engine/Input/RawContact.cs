@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace KerbFlick.Engine.Input;
 
-/// <summary>What an input source reports of one finger this frame: where it is and whether it is down.</summary>
+/// <summary>One report of one finger: where it is and whether it is down, at one moment.</summary>
 public readonly record struct RawContact(int Id, Vector2 Position, bool Down, bool Cancelled = false);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KerbFlick.Engine.Input;
 
 /// <summary>
-/// Input from a script: each queued frame is handed out once, then the last contact state holds
+/// Input from a script: each queued frame is handed out once, then the last state of each finger holds
 /// (a finger that was put down stays down). Drives the same path as the mouse.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void Enqueue(InputFrame frame) => _queue.Enqueue(frame);
 
+    /// <summary>One frame of reports, in the order they happened.</summary>
     public void Enqueue(params RawContact[] contacts) => _queue.Enqueue(new InputFrame(contacts, []));
 
     public void Press(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
@@ -23,11 +24,23 @@ public sealed class ScriptedInput : IInputSource
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
     public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_held, [key]));
 
+    /// <summary>A press and a release that both fall between two frames, as an instant click does.</summary>
+    public void Tap(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true), new RawContact(0, viewPos, false));
+
     public InputFrame Poll()
     {
         if (_queue.Count == 0) return new InputFrame(_held, []);
         var frame = _queue.Dequeue();
-        _held = frame.Contacts.Where(c => c.Down && !c.Cancelled).ToList();
+        // Each finger's last report is its state now.
+        var last = new List<RawContact>();
+        foreach (var c in frame.Contacts)
+        {
+            var k = last.FindIndex(h => h.Id == c.Id);
+            if (k >= 0) last[k] = c;
+            else last.Add(c);
+        }
+        var held = last.Where(c => c.Down && !c.Cancelled).ToList();
+        _held = held;
         return frame;
     }
 }

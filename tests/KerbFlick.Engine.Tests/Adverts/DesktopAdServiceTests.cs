@@ -117,6 +117,19 @@ public class DesktopAdServiceTests
     }
 
     [Fact]
+    public void A_click_on_the_close_button_that_fits_between_two_frames_still_closes()
+    {
+        var (ads, heard) = Loaded();
+        ads.Show();
+        Run(ads, 1f);
+        Pointer(ads, OffClose, down: false);
+        ads.HandleInput(new InputFrame([new RawContact(0, OnClose, true), new RawContact(0, OnClose, false)], []));
+        ads.Update(1f / 60f);
+        Assert.False(ads.IsShowing);
+        Assert.Contains($"finished {Interstitial} Skipped", heard.Heard);
+    }
+
+    [Fact]
     public void Frames_with_no_contact_count_as_the_pointer_being_up()
     {
         var (ads, heard) = Loaded();

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.UI;
 
@@ -15,6 +16,25 @@ public class ButtonPointerTests
         ui.Release(0.6f, 0.1f);
         Assert.False(ui.Button("Play").Held);
         Assert.Equal(["pressed", "released", "click"], ui.Heard("Play"));
+    }
+
+    [Fact]
+    public void Clicks_that_fall_between_two_frames_all_land_one_a_frame_in_order()
+    {
+        using var ui = new UiScene(UiScene.ProbedButton("Play", 0, 0) + "," + UiScene.ProbedButton("Menu", -6, 3));
+        RawContact At(float x, float y, bool down) => new(0, ui.Host.ToView(new System.Numerics.Vector2(x, y)), down);
+        // Two instant clicks and the pointer moving on, all before the next frame looks.
+        ui.Host.Script.Enqueue(At(0, 0, true), At(0, 0, false), At(-6, 3, true), At(-6, 3, false), At(4, -3, false));
+        var heard = new List<string>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            ui.Host.FrameWithoutStep();
+            heard.Add(string.Join("+", ui.Heard("Play")) + "/" + string.Join("+", ui.Heard("Menu")));
+        }
+        Assert.Equal([
+            "pressed/", "pressed+released+click/", "pressed+released+click/pressed",
+            "pressed+released+click/pressed+released+click", "pressed+released+click/pressed+released+click",
+        ], heard);
     }
 
     [Theory]
