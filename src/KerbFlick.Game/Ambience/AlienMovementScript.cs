@@ -6,9 +6,11 @@ namespace KerbFlick.Game.Ambience;
 
 /// <summary>
 /// Pushes its object round a closed patrol route with a continuous force toward the current point; the
-/// body drifts, overshoots and curves under its own mass and drag.
+/// body drifts, overshoots and curves under its own mass and drag. The push is given once per physics
+/// step, not per drawn frame: a force lasts one step, so pushing per frame made the saucer three times
+/// faster on a 144 Hz screen than on a 30 Hz one.
 /// </summary>
-public sealed class AlienMovementScript : Component, ICreated, IEveryFrame
+public sealed class AlienMovementScript : Component, ICreated, IPhysicsStep
 {
     public float forceStrength;
     public float stopDistance;
@@ -18,7 +20,7 @@ public sealed class AlienMovementScript : Component, ICreated, IEveryFrame
 
     public void Created() => ourRigidbody = GetComponent<RigidBody>();
 
-    public void EveryFrame()
+    public void PhysicsStep()
     {
         var d = patrolPoints[currentPoint] - GameObject.Position2;
         if (d.Length() <= stopDistance) currentPoint = (currentPoint + 1) % patrolPoints.Length;
