@@ -204,6 +204,9 @@ public sealed class GameHost : IDisposable
             _pendingScene = null;
             SwitchScene(next);
             ApplyDestroys();
+            // The new scene is drawn before its first frame: its first-frame hooks run now, so that first
+            // picture already shows what they set (a saved record, a hidden flash), not the file's defaults.
+            Lifecycle.RunStarts();
         }
     }
 

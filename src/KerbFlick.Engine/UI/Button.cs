@@ -9,7 +9,7 @@ namespace KerbFlick.Engine.UI;
 /// the colour of its state. A press and release on it while interactable runs <c>onClick</c> in order.
 /// <c>backKey</c> makes Esc press it.
 /// </summary>
-public sealed class Button : Drawable, IEveryFrame
+public sealed class Button : Drawable, ICreated, IEveryFrame
 {
     public bool interactable = true;
     public ColorBlock colors = new();
@@ -74,6 +74,14 @@ public sealed class Button : Drawable, IEveryFrame
     public void Click()
     {
         foreach (var action in onClick.ToArray()) action.Invoke();
+    }
+
+    /// <summary>A button is first drawn in its own colour: it fades between states, not in from white.</summary>
+    public void Created()
+    {
+        _shown = TargetColor;
+        _fadeFrom = _shown;
+        _lastState = State;
     }
 
     public void EveryFrame()

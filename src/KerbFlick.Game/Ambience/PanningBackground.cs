@@ -14,7 +14,12 @@ public sealed class PanningBackground : Component, IBeforeFirstFrame, IEveryFram
     public float scrollSpeed = -0.1f;
     public Vector2 startPos;
 
-    public void BeforeFirstFrame() => startPos = GameObject.Position2;
+    /// <summary>Placed at once, so the scene's first picture does not show the backdrop where the file put it.</summary>
+    public void BeforeFirstFrame()
+    {
+        startPos = GameObject.Position2;
+        EveryFrame();
+    }
 
     public void EveryFrame()
     {

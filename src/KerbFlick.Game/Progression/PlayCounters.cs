@@ -11,6 +11,7 @@ public sealed class PlayCounters
     public int highestStreak;
     public int highestStreakShotInTheDark;
     public int highestStreakMarsMission;
+    public int highestStreakMoonBounce;
     public int gamesPlayed;
     public int doubleKerbsHit;
 }

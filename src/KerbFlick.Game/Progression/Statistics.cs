@@ -23,6 +23,7 @@ public sealed class Statistics : Component, ICreated
         c.highestStreak = Prefs.GetInt(StoreKeys.HighestStreak);
         c.highestStreakShotInTheDark = Prefs.GetInt(StoreKeys.HighestStreakShotInTheDark);
         c.highestStreakMarsMission = Prefs.GetInt(StoreKeys.HighestStreakMarsMission);
+        c.highestStreakMoonBounce = Prefs.GetInt(StoreKeys.HighestStreakMoonBounce);
         // Worked out after the reading, so even the first component of a run starts from the stored total.
         rank = Rank.FromPoints(c.totalPointsScored);
     }
@@ -62,6 +63,7 @@ public sealed class Statistics : Component, ICreated
         RecordNames.SinglePlayer => Counters.highestStreak,
         RecordNames.ShotInTheDark => Counters.highestStreakShotInTheDark,
         RecordNames.MarsMission => Counters.highestStreakMarsMission,
+        RecordNames.MoonBounce => Counters.highestStreakMoonBounce,
         RecordNames.DoubleKerb => Counters.doubleKerbsHit,
         _ => 0,
     };
@@ -82,6 +84,10 @@ public sealed class Statistics : Component, ICreated
             case RecordNames.MarsMission when streak > c.highestStreakMarsMission:
                 c.highestStreakMarsMission = streak;
                 Prefs.SetInt(StoreKeys.HighestStreakMarsMission, streak);
+                break;
+            case RecordNames.MoonBounce when streak > c.highestStreakMoonBounce:
+                c.highestStreakMoonBounce = streak;
+                Prefs.SetInt(StoreKeys.HighestStreakMoonBounce, streak);
                 break;
         }
     }

@@ -13,6 +13,7 @@ public static class StoreKeys
     public const string HighestStreak = "highestStreak";
     public const string HighestStreakShotInTheDark = "highestStreakShotInTheDark";
     public const string HighestStreakMarsMission = "highestStreakMarsMission";
+    public const string HighestStreakMoonBounce = "highestStreakMoonBounce";
     public const string FirstLoadBalls = "firstLoadBalls";
     public const string FirstLoadLocations = "firstLoadLocations";
     public const string FirstLoadMiniGames = "firstLoadMiniGames";

@@ -84,7 +84,9 @@ public class LifecycleTests
         host.Game.LoadScene("T");
         Assert.Equal("S", host.Game.SceneName);
         host.Step();
-        Assert.Equal(["a:step", "b:step", "a:frame", "b:frame", "a:destroyed", "c:created"], log);
+        // The new scene's first-frame hooks run as soon as it is built, before it is first drawn; its
+        // first step and frame come in the next frame.
+        Assert.Equal(["a:step", "b:step", "a:frame", "b:frame", "a:destroyed", "c:created", "c:first"], log);
         Assert.Equal("T", host.Game.SceneName);
         Assert.Null(host.Game.FindObject("A"));
         Assert.Same(b, host.Game.FindObject("B"));

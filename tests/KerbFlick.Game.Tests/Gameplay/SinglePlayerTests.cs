@@ -253,17 +253,28 @@ public class SinglePlayerTests
     [Theory]
     [InlineData("ShotInTheDark", "highestStreakShotInTheDark")]
     [InlineData("MarsMission", "highestStreakMarsMission")]
-    [InlineData("MoonBounce", null)]
-    public void The_mini_games_judge_alike_and_keep_their_own_records(string scene, string? key)
+    [InlineData("MoonBounce", "highestStreakMoonBounce")]
+    public void The_mini_games_judge_alike_and_keep_their_own_records(string scene, string key)
     {
-        using var p = Start(scene);
-        Meet(p, "kerb");
-        Meet(p, "road");
-        Assert.Equal("1 point", p.S.Announcement);
-        Assert.Equal(1, p.Saved["totalPointsScored"]);
-        if (key is null) Assert.DoesNotContain(p.Saved.Keys, k => k.StartsWith("highestStreak"));
-        else Assert.Equal(1, p.Saved[key]);
-        Assert.False(p.Saved.ContainsKey("highestStreak"));
+        var store = new MemoryPreferences([new(key, 3), new("highestStreak", 8)]);
+        using (var p = Start(scene, store))
+        {
+            Assert.Equal("Highest Streak: 3", p.Best);
+            for (var i = 0; i < 4; i++)
+            {
+                Meet(p, "kerb");
+                Meet(p, "road");
+                Assert.Equal("1 point", p.S.Announcement);
+                p.S.Step(BallCollisions.ResetDelay);
+            }
+            Assert.Equal("Highest Streak: 4", p.Best);
+        }
+        Assert.Equal(4, store.Values["totalPointsScored"]);
+        Assert.Equal(4, store.Values[key]);
+        Assert.Equal(8, store.Values["highestStreak"]);
+        Assert.Equal([key, "highestStreak"], store.Values.Keys.Where(k => k.StartsWith("highestStreak")).OrderBy(k => k == "highestStreak"));
+        using var again = Start(scene, store);
+        Assert.Equal("Highest Streak: 4", again.Best);
     }
 
     [Theory]

@@ -47,6 +47,7 @@ public class StatisticsTests
     [InlineData("1player", "highestStreak")]
     [InlineData("ShotInTheDark", "highestStreakShotInTheDark")]
     [InlineData("MarsMission", "highestStreakMarsMission")]
+    [InlineData("MoonBounce", "highestStreakMoonBounce")]
     public void A_record_rises_only_when_beaten(string game, string key)
     {
         var (s, stats) = Fresh(new MemoryPreferences([new(key, 5)]));
@@ -66,7 +67,7 @@ public class StatisticsTests
     [InlineData("1Player")]
     [InlineData("shotinthedark")]
     [InlineData("")]
-    [InlineData("MoonBounce")]
+    [InlineData("moonbounce")]
     public void Other_record_names_keep_no_record(string game)
     {
         var (s, stats) = Fresh();
