@@ -23,6 +23,9 @@ public sealed class BallControlPractice : FlickControl<BallCollisionsPractice>
         base.DragStart();
     }
 
+    /// <summary>Every release launches here, so the aim line is never dimmed.</summary>
+    protected override bool PassesLaunchTest(System.Numerics.Vector3 force, System.Numerics.Vector3 finger) => true;
+
     public override void DragRelease()
     {
         if (Judge.ShotTaken) return;

@@ -22,8 +22,12 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
     public LineRenderer? lr;
     public Vector3 dragStartPos;
     public Touch touch;
+    /// <summary>How much of its own colour the aim line keeps while the pull is too short to launch.</summary>
+    public float shortPullAlpha = 0.3f;
 
     private TJudge? _judge;
+    private Colour _lineStart;
+    private Colour _lineEnd;
 
     protected TJudge Judge => _judge!;
 
@@ -33,7 +37,12 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         _judge = GetComponent<TJudge>()
             ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a {typeof(TJudge).Name} beside its {GetType().Name}.");
 
-    public void BeforeFirstFrame() => AimLine.PositionCount = 0;
+    public void BeforeFirstFrame()
+    {
+        AimLine.PositionCount = 0;
+        _lineStart = AimLine.startColor;
+        _lineEnd = AimLine.endColor;
+    }
 
     public void EveryFrame()
     {
@@ -56,12 +65,20 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         AimLine.SetPosition(0, dragStartPos);
     }
 
+    /// <summary>The line runs from the drag start to the finger, dim while letting go there would not launch.</summary>
     protected void Dragging()
     {
         if (Judge.ShotTaken) return;
+        var finger = TouchWorld();
         AimLine.PositionCount = 2;
-        AimLine.SetPosition(1, TouchWorld());
+        AimLine.SetPosition(1, finger);
+        var alpha = WouldLaunch(finger) ? 1f : shortPullAlpha;
+        AimLine.startColor = _lineStart.WithAlpha(_lineStart.A * alpha);
+        AimLine.endColor = _lineEnd.WithAlpha(_lineEnd.A * alpha);
     }
+
+    /// <summary>Whether letting go at <paramref name="finger"/> would launch the ball.</summary>
+    public bool WouldLaunch(Vector3 finger) => PassesLaunchTest(LimitedPull(finger) * power, finger);
 
     public virtual void DragRelease()
     {
