@@ -11,9 +11,9 @@ internal static class StreetArt
         sink.Png("street/pavement.png", 432, 216, Pavement);
         sink.Png("street/road.png", 432, 216, Road);
         sink.Png("street/kerb.png", 108, 108, c => Kerb(c, 108));
-        // The kerb of the street itself, 1.2 by 0.6 world units at twice the view's scale: its face slopes
-        // up from the road to the flat top, as the kerb's collider does.
-        sink.Png("street/kerb_stone.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130));
+        // The kerb of the street itself, 1.2 by 0.36 world units at twice the view's scale: a low square
+        // stone, its face straight up from the road, as the kerb's collider is.
+        sink.Png("street/kerb_stone.png", 260, 78, c => ChamferedKerb(c, 260, 78, 78 / 16f));
         sink.Png("street/barrier.png", 216, 432, Barrier);
         sink.Png("street/two_point_band.png", 432, 64, c => TwoPointBand(c, sink.Font));
         sink.Png("street/sky.png", 1920, 1080, Sky);

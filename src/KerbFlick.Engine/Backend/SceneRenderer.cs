@@ -157,22 +157,30 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
         var height = t.size * MathF.Abs(t.Transform.Scale.Y) * view.PixelsPerUnit;
         if (height < 1f) return;
         var colour = t.color.Clamped();
-        if (t.outlineColor.A > 0 && t.outlineWidth > 0)
-        {
-            // The rim fades with the text, so a label fading out leaves no ghost of its outline.
-            // Eight overlapping copies would add up to a nearly opaque rim; each gets a share of the
-            // alpha such that the three or four that overlap at a point come to about the asked alpha.
-            var rim = t.outlineColor.Clamped();
-            var share = 1f - MathF.Pow(1f - rim.A, 1f / 3f);
-            var rimColour = (rim with { A = share * colour.A }).ToRaylib();
-            var offset = t.outlineWidth * view.PixelsPerUnit;
-            for (var k = 0; k < 8; k++)
-            {
-                var angle = k * MathF.PI / 4f;
-                painter.Font.Draw(t.text, anchor + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, height, t.alignment, rimColour);
-            }
-        }
+        colour = colour with { A = colour.A * Math.Clamp(t.opacity, 0f, 1f) };
+        // The halo goes first, wider, then the outline inside it, then the text.
+        Ring(t, anchor, height, t.haloColor, t.haloWidth, colour.A, view);
+        Ring(t, anchor, height, t.outlineColor, t.outlineWidth, colour.A, view);
         painter.Font.Draw(t.text, anchor, height, t.alignment, colour.ToRaylib());
+    }
+
+    /// <summary>
+    /// A rim of eight offset copies of the text. It fades with the text, so a label fading out leaves no
+    /// ghost of it. Eight overlapping copies would add up to a nearly opaque rim; each gets a share of the
+    /// alpha such that the three or four that overlap at a point come to about the asked alpha.
+    /// </summary>
+    private void Ring(TextLabel t, Vector2 anchor, float height, Colour colour, float width, float textAlpha, ViewMapping view)
+    {
+        if (colour.A <= 0 || width <= 0) return;
+        var rim = colour.Clamped();
+        var share = 1f - MathF.Pow(1f - rim.A, 1f / 3f);
+        var rimColour = (rim with { A = share * textAlpha }).ToRaylib();
+        var offset = width * view.PixelsPerUnit;
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4f;
+            painter.Font.Draw(t.text, anchor + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, height, t.alignment, rimColour);
+        }
     }
 
     private void DrawParticles(ParticleEmitter p, ViewMapping view)
@@ -183,8 +191,9 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
             var colour = Colour.Lerp(p.startColor, p.endColor, age).ToRaylib();
             var diameter = (p.sizeStart + (p.sizeEnd - p.sizeStart) * age) * view.PixelsPerUnit;
             var centre = view.Point(particle.Position);
+            var turned = p.spin || p.alignToVelocity ? -particle.Rotation : 0f;
             if (p.sprite is null) painter.Circle(centre, diameter, colour, soft: true);
-            else painter.Picture(p.sprite, centre, new Vector2(diameter, diameter), p.spin ? -particle.Rotation : 0f, colour);
+            else painter.Picture(p.sprite, centre, new Vector2(diameter, diameter * p.stretch), turned, colour);
         }
     }
 

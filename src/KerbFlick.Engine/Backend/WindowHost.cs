@@ -89,6 +89,7 @@ public sealed class WindowHost : IDisposable
         var renderer = new SceneRenderer(host, _painter, _overlays);
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
         {
+            host.ViewScale = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height / View.Height;
             host.Frame(Raylib.GetFrameTime());
             if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
 

@@ -69,6 +69,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Share of a physics step that has passed since the last one; drawing blends bodies by it.</summary>
     public float StepBlend => (float)(_accumulator / Time.FixedDelta);
 
+    /// <summary>
+    /// Window pixels per view pixel, as the window shows the 1920x1080 view (1 with no window): how big
+    /// things really come out, for what must stay legible in a small window.
+    /// </summary>
+    public float ViewScale { get; set; } = 1f;
+
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 

@@ -4,8 +4,11 @@ using KerbFlick.Engine.Core;
 namespace KerbFlick.Engine.Rendering;
 
 /// <summary>
-/// A burst of short-lived particles from the object's position. Play() emits <c>burstCount</c> particles,
-/// never more alive at once than <c>maxParticles</c>. Particles are cosmetic: they move with frame time.
+/// Short-lived particles from the object's position: Play() emits a burst of <c>burstCount</c>, and a
+/// <c>rate</c> above 0 emits that many a second for as long as the emitter is live (rain), from anywhere
+/// in an <c>area</c> around the object. Never more alive at once than <c>maxParticles</c>, kept in a
+/// list that is filled once, so steady emission allocates nothing. Particles are cosmetic: they move
+/// with frame time, and the steady stream draws its chances from its own generator, not the game's.
 /// </summary>
 public sealed class ParticleEmitter : Drawable, IEveryFrame
 {
@@ -20,11 +23,23 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
     public float sizeStart = 0.18f;
     public float sizeEnd = 0.05f;
     public Vector2 gravity = new(0, -6f);
-    /// <summary>Emission cone around straight up, in degrees either side (180 = all round).</summary>
+    /// <summary>Emission cone around <c>direction</c>, in degrees either side (180 = all round).</summary>
     public float spread = 180f;
+    /// <summary>The middle of the emission cone, in degrees counterclockwise from the right (90 = straight up).</summary>
+    public float direction = 90f;
     public bool spin;
+    /// <summary>Particles emitted a second, steadily; 0 for bursts only.</summary>
+    public float rate;
+    /// <summary>Particles start anywhere in a box of this size centred on the object.</summary>
+    public Vector2 area;
+    /// <summary>Each particle's picture is this many times taller than wide (a streak of rain).</summary>
+    public float stretch = 1f;
+    /// <summary>Each particle's picture turns to point along its flight.</summary>
+    public bool alignToVelocity;
 
     private readonly List<Particle> _particles = new();
+    private readonly System.Random _stream = new(17);
+    private float _owed;
 
     public IReadOnlyList<Particle> Particles => _particles;
 
@@ -51,18 +66,41 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
         var n = Math.Min(burstCount, room);
         for (var i = 0; i < n; i++)
         {
-            var angle = (90f + Random.Range(-spread, spread)) * MathF.PI / 180f;
+            var angle = (direction + Random.Range(-spread, spread)) * MathF.PI / 180f;
             var speed = Random.Range(speedMin, speedMax);
             var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            _particles.Add(new Particle(origin, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Random.Range(0f, 360f)));
+            var at = origin + new Vector2(Random.Range(-0.5f, 0.5f) * area.X, Random.Range(-0.5f, 0.5f) * area.Y);
+            _particles.Add(new Particle(at, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Facing(velocity, Random.Range(0f, 360f))));
         }
     }
+
+    private void Stream(float dt)
+    {
+        if (_particles.Capacity < maxParticles) _particles.Capacity = maxParticles;
+        _owed += rate * dt;
+        var origin = GameObject.Position2;
+        while (_owed >= 1f)
+        {
+            _owed -= 1f;
+            if (_particles.Count >= maxParticles) continue;
+            var angle = (direction + Between(-spread, spread)) * MathF.PI / 180f;
+            var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Between(speedMin, speedMax);
+            var at = origin + new Vector2(Between(-0.5f, 0.5f) * area.X, Between(-0.5f, 0.5f) * area.Y);
+            _particles.Add(new Particle(at, velocity, 0f, lifetime * Between(0.7f, 1f), Facing(velocity, Between(0f, 360f))));
+        }
+    }
+
+    private float Between(float min, float max) => min + (max - min) * (float)_stream.NextDouble();
+
+    private float Facing(Vector2 velocity, float otherwise) =>
+        alignToVelocity ? MathF.Atan2(velocity.Y, velocity.X) * 180f / MathF.PI - 90f : otherwise;
 
     public void Clear() => _particles.Clear();
 
     public void EveryFrame()
     {
         var dt = Time.Delta;
+        if (rate > 0) Stream(dt);
         for (var i = _particles.Count - 1; i >= 0; i--)
         {
             var p = _particles[i];
@@ -75,6 +113,7 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             if (spin) p.Rotation += 360f * dt;
+            else if (alignToVelocity) p.Rotation = Facing(p.Velocity, p.Rotation);
             _particles[i] = p;
         }
     }

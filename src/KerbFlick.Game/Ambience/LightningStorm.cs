@@ -6,7 +6,8 @@ namespace KerbFlick.Game.Ambience;
 
 /// <summary>
 /// Lightning over a dark street: every few seconds, at random, the bolt flashes and fades, the sky
-/// lights up, and the strike's actions run (the thunder).
+/// lights up, a white flash washes over the whole street (the ball and the labels stay clear of it),
+/// and the strike's actions run (the thunder) at that very moment.
 /// </summary>
 public sealed class LightningStorm : Component, IBeforeFirstFrame, IEveryFrame
 {
@@ -15,18 +16,21 @@ public sealed class LightningStorm : Component, IBeforeFirstFrame, IEveryFrame
     public float flashSeconds = 0.45f;
     public SpriteRenderer? bolt;
     public SpriteRenderer? glow;
+    public SpriteRenderer? flash;
     public List<ButtonAction> onStrike = new();
 
     private float _untilStrike;
     private float _sinceStrike = float.MaxValue;
     private Colour _boltColour;
     private Colour _glowColour;
+    private Colour _flashColour;
 
     public void BeforeFirstFrame()
     {
         _untilStrike = Random.Range(minGap * 0.5f, maxGap * 0.5f);
         if (bolt is not null) { _boltColour = bolt.color; bolt.Enabled = false; }
         if (glow is not null) { _glowColour = glow.color; glow.Enabled = false; }
+        if (flash is not null) { _flashColour = flash.color; flash.Enabled = false; }
     }
 
     public void EveryFrame()
@@ -43,7 +47,12 @@ public sealed class LightningStorm : Component, IBeforeFirstFrame, IEveryFrame
         var flicker = _sinceStrike < flashSeconds * 0.3f && (int)(_sinceStrike * 30) % 2 == 1 ? 0.35f : 1f;
         Show(bolt, _boltColour, fade * flicker);
         Show(glow, _glowColour, fade * 0.8f);
+        // The street's light is gone faster than the sky's glow.
+        Show(flash, _flashColour, fade * fade * flicker);
     }
+
+    /// <summary>Seconds since the last strike.</summary>
+    public float SinceStrike => _sinceStrike;
 
     public void Strike()
     {
