@@ -35,6 +35,14 @@ internal static class GameWindow
         return WindowGeometry.Of(display, id!);
     }
 
+    /// <summary>Until the window is mapped (shown on the screen) the X server gives it no pointer events.</summary>
+    public static void WaitForMapped(XvfbDisplay display, GameProcess game, WindowGeometry window)
+    {
+        Wait.Until(() => game.HasExited || Tools.Run("xdotool", ["search", "--onlyvisible", "--name", "^KerbFlick$"], display.Name, check: false)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Contains(window.Id), TimeSpan.FromSeconds(60));
+        Assert.False(game.HasExited, "The game stopped before its window showed: " + game.Output);
+    }
+
     /// <summary>The window exists before its first frame is drawn: wait until the sky shows.</summary>
     public static Screenshot WaitForFirstFrame(XvfbDisplay display, WindowGeometry window, GameProcess game, string name)
     {

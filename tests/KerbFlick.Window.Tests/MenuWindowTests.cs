@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using static KerbFlick.Window.Tests.SceneFiles;
 using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
@@ -76,35 +77,6 @@ public sealed class MenuWindowTests
         var inner = new Vector2(size[0].GetSingle(), size[1].GetSingle()) * 108f * scale * 0.6f;
         return new Box((int)(centre.X - inner.X / 2), (int)(centre.Y - inner.Y / 2), (int)inner.X, (int)inner.Y);
     }
-
-    private static string SceneFolder => Path.Combine(Path.GetDirectoryName(TestPaths.Game)!, "scenes");
-
-    private static Vector2 SceneObjectPosition(string sceneFile, string objectName)
-    {
-        using var doc = ReadJson(Path.Combine(SceneFolder, sceneFile));
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-            if (o.TryGetProperty("name", out var name) && name.GetString() == objectName) return Position(o);
-        throw new InvalidOperationException($"{sceneFile} has no top-level object named {objectName}.");
-    }
-
-    private static Vector2 PartPosition(string partFile)
-    {
-        using var doc = ReadJson(Path.Combine(SceneFolder, "parts", partFile));
-        return Position(doc.RootElement);
-    }
-
-    private static JsonDocument ReadJson(string path) =>
-        JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-
-    private static Vector2 Position(JsonElement o)
-    {
-        var p = o.GetProperty("position");
-        return new Vector2(p[0].GetSingle(), p[1].GetSingle());
-    }
-
-    /// <summary>A world point in view pixels: the view is 17.78 x 10 world units around the origin, y up.</summary>
-    private static Vector2 ViewPoint(Vector2 world) =>
-        new(1920f * (world.X + 80f / 9f) / (160f / 9f), 1080f * (0.5f - world.Y / 10f));
 
     private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at)
     {

@@ -174,7 +174,8 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
         if (colour.A <= 0 || width <= 0) return;
         var rim = colour.Clamped();
         var share = 1f - MathF.Pow(1f - rim.A, 1f / 3f);
-        var rimColour = (rim with { A = share * textAlpha }).ToRaylib();
+        // Faster than the text, or a fading label turns dark: its rims overlap where its face does not.
+        var rimColour = (rim with { A = share * textAlpha * textAlpha }).ToRaylib();
         var offset = width * view.PixelsPerUnit;
         for (var k = 0; k < 8; k++)
         {

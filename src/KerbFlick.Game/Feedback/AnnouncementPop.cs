@@ -5,7 +5,7 @@ using KerbFlick.Engine.Scenes;
 namespace KerbFlick.Game.Feedback;
 
 /// <summary>
-/// Makes each new announcement arrive: it pops in from larger and fades in, then holds. It watches the
+/// Makes each new announcement arrive: it pops in from larger (and may fade in), then holds. It watches the
 /// label's text rather than being told, so every mode's announcements pop alike; the colour the mode
 /// sets is left as it is (the fade is the label's opacity).
 /// </summary>
@@ -14,7 +14,8 @@ public sealed class AnnouncementPop : Component, IBeforeFirstFrame, IEveryFrame
 {
     public float popScale = 1.8f;
     public float popSeconds = 0.3f;
-    public float fadeSeconds = 0.12f;
+    /// <summary>A fade in under the pop; 0 (the default) shows the text at full strength at once.</summary>
+    public float fadeSeconds;
 
     private TextLabel _label = null!;
     private string _shown = "";

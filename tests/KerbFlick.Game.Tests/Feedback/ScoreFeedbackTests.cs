@@ -24,16 +24,15 @@ public class ScoreFeedbackTests
     }
 
     [Fact]
-    public void A_new_announcement_pops_in_from_larger_and_fades_in_then_holds_at_its_own_size_and_colour()
+    public void A_new_announcement_pops_in_from_larger_then_holds_at_its_own_size_and_colour()
     {
         using var s = Game();
         var label = s.Get<TextLabel>("Announcement");
         Street.Meet(s, s.Get<BallCollisions>("Ball"), "road");
         s.Step();
-        var early = (Scale: s.Object("Announcement").Transform.LocalScale.X, label.opacity);
+        var early = s.Object("Announcement").Transform.LocalScale.X;
         s.Step(25);
-        Assert.True(early.Scale > 1.3f, $"the announcement starts large ({early.Scale})");
-        Assert.True(early.opacity < 1f);
+        Assert.True(early > 1.3f, $"the announcement starts large ({early})");
         Assert.Equal(1f, s.Object("Announcement").Transform.LocalScale.X, 2);
         Assert.Equal(1f, label.opacity);
         Assert.Equal(AnnouncementColours.MissRed, label.Color);
