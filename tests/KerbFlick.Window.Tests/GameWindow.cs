@@ -35,6 +35,22 @@ internal static class GameWindow
         return WindowGeometry.Of(display, id!);
     }
 
+    /// <summary>
+    /// Whether the single player's ball (the default orange one) waits on its pavement, at any put-back
+    /// height: around world (-7, -2.85), which at 1280x720 is about (136, 554).
+    /// </summary>
+    public static bool BallAtRest(Screenshot s)
+    {
+        var orange = 0;
+        for (var y = 522; y < 606; y++)
+            for (var x = 112; x < 160; x++)
+            {
+                var (r, g, b) = s.Pixel(x, y);
+                if (r > 190 && g is > 70 and < 160 && b < 90) orange++;
+            }
+        return orange > 300;
+    }
+
     /// <summary>Until the window is mapped (shown on the screen) the X server gives it no pointer events.</summary>
     public static void WaitForMapped(XvfbDisplay display, GameProcess game, WindowGeometry window)
     {

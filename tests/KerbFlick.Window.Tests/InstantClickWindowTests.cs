@@ -10,9 +10,6 @@ namespace KerbFlick.Window.Tests;
 /// </summary>
 public sealed class InstantClickWindowTests
 {
-    // The single player's ball rests around world (-7, -2.85); at 1280x720 a world unit is 72 pixels.
-    private static readonly (int X, int Y, int W, int H) RestBox = (112, 522, 48, 84);
-
     [Fact]
     public void Instant_flicks_launch_every_time_from_the_first_frames_on_and_each_shot_is_counted()
     {
@@ -68,18 +65,6 @@ public sealed class InstantClickWindowTests
             Assert.True(Differs(back, menus), $"Instant click {2 * trip} on the Moon Bounce card did not start it; see {back.Path}. The game printed: {game.Output}");
         }
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
-    }
-
-    private static bool BallAtRest(Screenshot s)
-    {
-        var orange = 0;
-        for (var y = RestBox.Y; y < RestBox.Y + RestBox.H; y++)
-            for (var x = RestBox.X; x < RestBox.X + RestBox.W; x++)
-            {
-                var (r, g, b) = s.Pixel(x, y);
-                if (r > 190 && g is > 70 and < 160 && b < 90) orange++;
-            }
-        return orange > 300;
     }
 
     /// <summary>Press, move and release in one go: all of it reaches the game within one of its frames.</summary>

@@ -31,10 +31,10 @@ public sealed class PracticeWindowTests
         Thread.Sleep(700);
         var ambient = (atRest, Screenshot.Take(display, window, Shot("practice-1-at-rest-again.png")));
 
-        // Press away from the ball (a drag starts anywhere), pull down and to the left by about 1.8
+        // Press away from the ball (a drag starts anywhere), pull down and to the left by about 2.8
         // world units in each axis, hold, then let go.
-        var press = new Vector2(640, 360);
-        var pull = new Vector2(-128, 128);
+        var press = new Vector2(640, 300);
+        var pull = new Vector2(-200, 200);
         XDo(display, "mousemove", "--window", window.Id, Px(press.X), Px(press.Y));
         XDo(display, "mousedown", "1");
         for (var step = 1; step <= 8; step++)
@@ -46,20 +46,20 @@ public sealed class PracticeWindowTests
         Thread.Sleep(150);
         var aiming = Screenshot.Take(display, window, Shot("practice-2-aiming.png"));
         XDo(display, "mouseup", "1");
-        Thread.Sleep(350);
-        var flying = Screenshot.Take(display, window, Shot("practice-3-in-flight.png"));
+        var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
+        // Above the pavement, clear of the resting place: the ball must show up there, in the air.
+        var sky = (Top: window.Height / 5, Bottom: restBox.Y - 4);
+        var ballArea = MathF.PI * radius * radius;
+        bool InTheAir(Screenshot s) => s.ChangedCount(atRest, 0, sky.Top, window.Width, sky.Bottom - sky.Top, ambient: ambient) > ballArea / 2;
+        bool Left(Screenshot s) => s.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5;
+        // The aim line is in the air too until the release is seen: wait for the ball to have left as well.
+        var flying = WaitForShot(display, window, "practice-3-in-flight.png", s => Left(s) && InTheAir(s));
 
         var middle = press + pull / 2f;
         Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15,
             $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
-        var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
-        Assert.True(flying.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5,
-            $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
-        // Above the pavement, clear of the resting place: the ball must show up there, in the air.
-        var sky = (Top: window.Height / 5, Bottom: restBox.Y - 4);
-        var ballArea = MathF.PI * radius * radius;
-        Assert.True(flying.ChangedCount(atRest, 0, sky.Top, window.Width, sky.Bottom - sky.Top, ambient: ambient) > ballArea / 2,
-            $"The ball should be drawn in the air after the flick; see {flying.Path}.");
+        Assert.True(Left(flying), $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
+        Assert.True(InTheAir(flying), $"The ball should be drawn in the air after the flick; see {flying.Path}.");
         Assert.False(game.HasExited, "The game stopped during the flick: " + game.Output);
     }
 
@@ -134,8 +134,6 @@ public sealed class PracticeWindowTests
         }
         Thread.Sleep(150);
         XDo(display, "mouseup", "1");
-        Thread.Sleep(400);
-        var after = Screenshot.Take(display, moved, Shot("outside-2-after-release-outside.png"));
 
         // This window shows the view at 720x405 from y 157; world x -7.8..-5.5 above the pavement is
         // the column over the resting place, world x -5 onwards is where the ball goes.
@@ -143,8 +141,12 @@ public sealed class PracticeWindowTests
         int X(float worldX) => (int)((worldX + 8.8889f) * 108f * scale);
         int Y(float worldY) => (int)(157 + (5f - worldY) * 108f * scale);
         var ballArea = MathF.PI * MathF.Pow(BallRadiusInView * scale, 2);
+        int Right(Screenshot s) => s.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
+        // Wait until the ball has flown clear of its resting place, to one side or the other.
+        var after = WaitForShot(display, moved, "outside-2-after-release-outside.png",
+            s => Right(s) > ballArea / 2 || s.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-1f) - Y(4f), ambient: ambient) > ballArea / 2);
         var column = after.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
-        var right = after.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
+        var right = Right(after);
         Assert.True(column < ballArea / 4 && right > ballArea / 2,
             $"Released outside the window, the ball should fly to the right, not straight up ({column} pixels changed over its resting place, {right} to the right); see {atRest.Path} and {after.Path}.");
     }

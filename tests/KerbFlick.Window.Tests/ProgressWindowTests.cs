@@ -25,11 +25,14 @@ public sealed class ProgressWindowTests
             var window = WaitForWindow(display, game);
             var before = WaitForFirstFrame(display, window, game, "progress-1-start.png");
             // Three hard flicks, meant to go over the kerb into the barrier; each shot is counted the
-            // moment it is decided.
-            for (var shot = 0; shot < 3; shot++)
+            // moment it is decided, and the next waits until the ball is back.
+            for (var shot = 1; shot <= 3; shot++)
             {
-                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
-                Thread.Sleep(2500);
+                var waiting = WaitForShot(display, window, $"progress-1-waiting-{shot}.png", BallAtRest);
+                Assert.True(BallAtRest(waiting), $"The ball is not back for shot {shot}; see {waiting.Path}. The game printed: {game.Output}");
+                Flick(display, window, new Vector2(900, 200), new Vector2(380, 420));
+                var counted = shot;
+                Wait.Until(() => StoreReader.Int(DataDir(temp), "totalShots") >= counted, TimeSpan.FromSeconds(60));
             }
             Screenshot.Take(display, window, Shot("progress-2-after-three-misses.png"));
             Assert.False(game.HasExited, "The game stopped: " + game.Output);
