@@ -205,6 +205,26 @@ public sealed class PracticeWindowTests
             $"The game's screenshot should show what the window shows; compare {saved} with {seen.Path}.");
     }
 
+    [Fact]
+    public void F12_without_a_screenshot_folder_saves_into_the_data_folder_and_never_where_the_game_was_started()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartGame(display, temp);
+        var window = WaitForWindow(display, game);
+        WaitForFirstFrame(display, window, game, "f12-default-window.png");
+        var startedIn = Directory.GetFiles(temp.Path).ToHashSet();
+
+        XDo(display, "key", "--window", window.Id, "F12");
+        var shots = Path.Combine(DataDir(temp), "screenshots");
+        Wait.Until(() => game.Output.Contains("Screenshot saved") && Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > 0,
+            TimeSpan.FromSeconds(30));
+        var saved = Assert.Single(Directory.GetFiles(shots, "*.png"));
+        Assert.Contains(saved, game.Output);
+        Assert.Equal(startedIn, Directory.GetFiles(temp.Path).ToHashSet());
+        Assert.Empty(Directory.GetFiles(DataDir(temp), "*.png"));
+    }
+
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp, string[]? extra = null) =>
         GameWindow.Start(display, temp, "Practice", extra);
 }
