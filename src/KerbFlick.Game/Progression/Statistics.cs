@@ -28,7 +28,7 @@ public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryF
     public TextLabel? rankNameDisplay;
     public Sprite[] rankIcons = [];
     public Slider? rankProgressDisplay;
-    /// <summary>Optional: the progress in words ("40 / 75 points"), rewritten only when it changes.</summary>
+    /// <summary>Optional: the progress in words ("40 / 75 to the next rank"), rewritten only when it changes.</summary>
     public TextLabel? rankProgressLabel;
 
     public int rank;
@@ -126,7 +126,7 @@ public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryF
         if (rankProgressDisplay is not null) rankProgressDisplay.Value = rankProgress;
         if (rankProgressLabel is null || progress == _progressShown) return;
         _progressShown = progress;
-        rankProgressLabel.Text = progress.ToString(CultureInfo.InvariantCulture) + " / " + Rank.PointsPerRank.ToString(CultureInfo.InvariantCulture) + " points";
+        rankProgressLabel.Text = progress.ToString(CultureInfo.InvariantCulture) + " / " + Rank.PointsPerRank.ToString(CultureInfo.InvariantCulture) + " to the next rank";
     }
 
     private static void Show(TextLabel? label, string prefix, int value, string suffix = "")

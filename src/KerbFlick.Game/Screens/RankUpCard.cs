@@ -14,7 +14,7 @@ public sealed class RankUpCard : Component
     public TextLabel? rankName;
     /// <summary>The scene's rank display, whose 25 pictures the card borrows.</summary>
     public Statistics? ranks;
-    public ParticleEmitter? confetti;
+    public ParticleEmitter[] confetti = [];
 
     public void Fill()
     {
@@ -24,6 +24,6 @@ public sealed class RankUpCard : Component
         if (index < pictures.Length) badge!.Sprite = pictures[index];
         rankNumber!.Text = "Rank " + rank.ToString(CultureInfo.InvariantCulture);
         rankName!.Text = Rank.Name(rank);
-        confetti?.Play();
+        foreach (var burst in confetti) burst.Play();
     }
 }
