@@ -157,7 +157,8 @@ public class GoldenKerbTests
     [Fact]
     public void A_real_flick_that_scores_fills_the_pot_and_the_claim_pays_it()
     {
-        var pull = KnownShots.For("GoldenKerb", "2 points");
+        // The single-player ball and street, so the single-player game's pull scores the same here.
+        var pull = KnownShots.For("SinglePlayer", "2 points");
         using var g = GoldenKerbPlay.Start(("coins", 5));
         g.S.Flick(pull);
         Assert.True(g.S.StepUntilAnnounced() > 0);

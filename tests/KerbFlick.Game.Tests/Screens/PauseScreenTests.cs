@@ -151,7 +151,8 @@ public class PauseScreenTests
     [InlineData("GoldenKerb", ShotOutcomes.BarrierMiss)]
     public void A_shot_in_the_air_when_the_pause_opens_is_still_decided_counted_and_put_back(string scene, string outcome)
     {
-        var pull = KnownShots.For(scene, outcome);
+        // Golden Kerb plays the single-player ball on the single-player street.
+        var pull = KnownShots.For("SinglePlayer", outcome);
         using var g = Start(scene);
         g.S.Flick(pull);
         Assert.True(g.Judge.shotTaken);
