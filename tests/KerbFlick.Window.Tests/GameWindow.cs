@@ -75,6 +75,23 @@ internal static class GameWindow
 
     public static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
 
+    /// <summary>
+    /// A click on a world point (a button's place in the scene file): the pointer arrives, then the button
+    /// is held long enough for a frame to see it down even on a busy machine.
+    /// </summary>
+    public static void ClickWorld(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 world) =>
+        Click(display, window, SceneFile.ViewPoint(world) * (window.Width / 1920f));
+
+    /// <summary>A click at a point of the window, in window pixels, held as <see cref="ClickWorld"/> holds it.</summary>
+    public static void Click(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 at)
+    {
+        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
+        Thread.Sleep(150);
+        XDo(display, "mousedown", "1");
+        Thread.Sleep(250);
+        XDo(display, "mouseup", "1");
+    }
+
     /// <summary>A press, a drag in a few steps, and a release, as a hand would flick.</summary>
     public static void Flick(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 8)
     {

@@ -23,11 +23,11 @@ public sealed partial class GoldenKerbWindowTests
         var start = WaitForFirstFrame(display, window, game, "golden-1-start.png");
         var claim = ClaimBox(window);
 
-        ScoreOnce(display, window, temp, pull, "golden-2-first-shot.png");
+        ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-2-first-shot.png");
         var pot = WaitForShot(display, window, "golden-3-pot.png", s => Changed(s, start, claim) > 0.3);
         Assert.True(Changed(pot, start, claim) > 0.3, $"A point should light the claim button; see {start.Path} and {pot.Path}.");
 
-        Click(display, window, SceneFile.Position("GoldenKerb.scene.json", "ClaimButton"));
+        ClickWorld(display, window, SceneFile.Position("GoldenKerb.scene.json", "ClaimButton"));
         Assert.True(Wait.Until(() => Claimed(game) is not null, TimeSpan.FromSeconds(30)), "The claim was not logged: " + game.Output);
         var (paid, wallet) = Claimed(game)!.Value;
         Assert.True(paid > 0);
@@ -36,7 +36,7 @@ public sealed partial class GoldenKerbWindowTests
         var shower = WaitForShot(display, window, "golden-4-claimed.png", s => Changed(s, pot, sky) > 0.05);
         Assert.True(Changed(shower, pot, sky) > 0.05, $"Coins should rain over the top of the view; see {shower.Path}.");
 
-        ScoreOnce(display, window, temp, pull, "golden-5-again.png");
+        ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-5-again.png");
         Assert.Equal(ShotPlay.Result.Miss, ShotPlay.Shoot(display, window, DataDir(temp), ShotPlay.OverTheKerb, "golden-6-miss.png"));
         var lost = WaitForShot(display, window, "golden-7-pot-lost.png", s => Changed(s, start, claim) < 0.1);
         Assert.True(Changed(lost, start, claim) < 0.1, $"After a miss the claim button should be grey again, as at the start; see {lost.Path}.");
@@ -56,7 +56,7 @@ public sealed partial class GoldenKerbWindowTests
         using var game = Start(display, temp, Scene);
         var window = WaitForWindow(display, game);
         var start = WaitForFirstFrame(display, window, game, "golden-pause-1-start.png");
-        ScoreOnce(display, window, temp, pull, "golden-pause-2-point.png");
+        ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-pause-2-point.png");
 
         var centre = CentreBox(window);
         XDo(display, "key", "Escape");
@@ -81,17 +81,6 @@ public sealed partial class GoldenKerbWindowTests
         Assert.Equal((10 + paid, 10 + paid), (wallet, Stored(temp, "coins")));
     }
 
-    /// <summary>
-    /// Plays the pull until it scores: a hand's drag, and the height the ball is put back at, make the
-    /// same pull land differently from shot to shot.
-    /// </summary>
-    private static void ScoreOnce(XvfbDisplay display, WindowGeometry window, TempFolder temp, Vector2 pull, string shotName)
-    {
-        for (var attempt = 0; attempt < 15; attempt++)
-            if (ShotPlay.Shoot(display, window, DataDir(temp), pull, shotName) == ShotPlay.Result.Point) return;
-        Assert.Fail($"No point in fifteen shots of a pull that scores from the start; see {Shot(shotName)}.");
-    }
-
     private readonly record struct Box(int X, int Y, int Width, int Height);
 
     private static double Changed(Screenshot now, Screenshot before, Box b) => now.ChangedShare(before, b.X, b.Y, b.Width, b.Height);
@@ -107,18 +96,6 @@ public sealed partial class GoldenKerbWindowTests
     /// <summary>The middle of the view, where the pause panel's buttons stand.</summary>
     private static Box CentreBox(WindowGeometry window) =>
         new(window.Width * 2 / 5, window.Height * 2 / 5, window.Width / 5, window.Height / 5);
-
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 world)
-    {
-        var at = SceneFile.ViewPoint(world) * (window.Width / 1920f);
-        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
-        // A hand's click: the pointer arrives, then the button is held long enough for a frame to see it
-        // down even on a busy machine.
-        Thread.Sleep(150);
-        XDo(display, "mousedown", "1");
-        Thread.Sleep(250);
-        XDo(display, "mouseup", "1");
-    }
 
     private static (int Paid, int Wallet)? Claimed(GameProcess game)
     {

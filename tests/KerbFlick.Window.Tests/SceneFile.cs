@@ -20,6 +20,13 @@ internal static class SceneFile
             : throw new InvalidOperationException($"{file} has no object named {objectName}.");
     }
 
+    /// <summary>The position of a part's own object, in "parts/Name.json".</summary>
+    public static Vector2 PartPosition(string partFile)
+    {
+        using var doc = Read("parts/" + partFile);
+        return Position(doc.RootElement);
+    }
+
     /// <summary>The size of the first Button of the named object.</summary>
     public static Vector2 ButtonSize(string file, string objectName)
     {

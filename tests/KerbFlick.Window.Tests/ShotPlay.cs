@@ -46,6 +46,17 @@ internal static class ShotPlay
     }
 
     /// <summary>
+    /// Plays the pull until it scores: a hand's drag, and the height the ball is put back at, make the
+    /// same pull land differently from shot to shot.
+    /// </summary>
+    public static void ScoreOnce(XvfbDisplay display, WindowGeometry window, string dataFolder, Vector2 pull, string shotName)
+    {
+        for (var attempt = 0; attempt < 15; attempt++)
+            if (Shoot(display, window, dataFolder, pull, shotName) == Result.Point) return;
+        Assert.Fail($"No point in fifteen shots of a pull that scores from the start; see {Shot(shotName)}.");
+    }
+
+    /// <summary>
     /// A deliberate drag: the button held still where it went down, and again where it comes up, long
     /// enough for a frame to see each end even on a busy machine, so the pull is the one meant.
     /// </summary>
