@@ -165,54 +165,53 @@ internal sealed class SceneLoader(GameHost host)
         return o;
     }
 
-    private void ReplaceInPart(GameObject part, JsonElement replace, string file)
-    {
-        if (replace.ValueKind != JsonValueKind.Object) throw Fail(part, "replace", "must map object names to components by type", file);
-        foreach (var entry in replace.EnumerateObject())
+    private void ReplaceInPart(GameObject part, JsonElement replace, string file) =>
+        ForPartObjects(part, replace, "replace", JsonValueKind.Object, "a map of component types to their replacements", file, (target, swaps) =>
         {
-            var target = PartObject(part, entry.Name, "replace", file);
-            if (entry.Value.ValueKind != JsonValueKind.Object) throw Fail(target, "replace", "must map component types to their replacements", file);
-            foreach (var swap in entry.Value.EnumerateObject())
+            foreach (var swap in swaps.EnumerateObject())
             {
-                var old = target.Components.FirstOrDefault(c => c.GetType().Name == swap.Name)
-                    ?? throw Fail(target, "replace", $"the part's object has no {swap.Name} to replace", file);
+                var old = PartComponent(target, swap.Name, "replace", file);
                 var replacement = NewComponent(target, swap.Value, file);
                 target.ReplaceComponentInternal(old, replacement);
                 for (var i = 0; i < _pending.Count; i++)
                     if (_pending[i].Component == old) _pending[i] = _pending[i] with { Component = replacement };
                 _pending.Add(new PendingFields(replacement, swap.Value, file));
             }
-        }
-    }
+        });
 
-    private void RemoveFromPart(GameObject part, JsonElement remove, string file)
-    {
-        if (remove.ValueKind != JsonValueKind.Object) throw Fail(part, "remove", "must map object names to lists of component types", file);
-        foreach (var entry in remove.EnumerateObject())
+    private void RemoveFromPart(GameObject part, JsonElement remove, string file) =>
+        ForPartObjects(part, remove, "remove", JsonValueKind.Array, "a list of component types", file, (target, types) =>
         {
-            var target = PartObject(part, entry.Name, "remove", file);
-            if (entry.Value.ValueKind != JsonValueKind.Array) throw Fail(target, "remove", "must list component types", file);
-            foreach (var typeName in entry.Value.EnumerateArray())
+            foreach (var typeName in types.EnumerateArray())
             {
-                var name = typeName.ValueKind == JsonValueKind.String ? typeName.GetString()! : "";
-                var component = target.Components.FirstOrDefault(c => c.GetType().Name == name)
-                    ?? throw Fail(target, "remove", $"the part's object has no {name} to remove", file);
+                var component = PartComponent(target, typeName.ValueKind == JsonValueKind.String ? typeName.GetString()! : "", "remove", file);
                 target.RemoveComponentInternal(component);
                 _pending.RemoveAll(p => p.Component == component);
             }
+        });
+
+    private void AddToPart(GameObject part, JsonElement add, string file) =>
+        ForPartObjects(part, add, "add", JsonValueKind.Array, "a list of components", file, (target, components) =>
+        {
+            foreach (var c in components.EnumerateArray()) AddComponent(target, c, file);
+        });
+
+    /// <summary>Each entry of a "replace", "remove" or "add": the part's object it names, and what it holds for it.</summary>
+    private void ForPartObjects(GameObject part, JsonElement entries, string field, JsonValueKind kind, string what, string file,
+        Action<GameObject, JsonElement> change)
+    {
+        if (entries.ValueKind != JsonValueKind.Object) throw Fail(part, field, "must map the part's object names to " + what, file);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            var target = PartObject(part, entry.Name, field, file);
+            if (entry.Value.ValueKind != kind) throw Fail(target, field, "must be " + what, file);
+            change(target, entry.Value);
         }
     }
 
-    private void AddToPart(GameObject part, JsonElement add, string file)
-    {
-        if (add.ValueKind != JsonValueKind.Object) throw Fail(part, "add", "must map object names to lists of components", file);
-        foreach (var entry in add.EnumerateObject())
-        {
-            var target = PartObject(part, entry.Name, "add", file);
-            if (entry.Value.ValueKind != JsonValueKind.Array) throw Fail(target, "add", "must list components", file);
-            foreach (var c in entry.Value.EnumerateArray()) AddComponent(target, c, file);
-        }
-    }
+    private Component PartComponent(GameObject target, string typeName, string field, string file) =>
+        target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? throw Fail(target, field, $"the part's object has no {typeName} to {field}", file);
 
     private GameObject PartObject(GameObject part, string name, string field, string file) =>
         part.SelfAndDescendants().FirstOrDefault(d => d.Name == name)
