@@ -76,19 +76,25 @@ internal static class GameWindow
     public static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
 
     /// <summary>
-    /// A click on a world point (a button's place in the scene file): the pointer arrives, then the button
-    /// is held long enough for a frame to see it down even on a busy machine.
+    /// Clicks a button of a scene file as a player does, watching it: the pointer goes over it and the test
+    /// waits until the button lights up, presses and waits until it shows pressed, then lets go. However
+    /// slow the machine's frames, the game has seen both the press and the release where they happened.
     /// </summary>
-    public static void ClickWorld(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 world) =>
-        Click(display, window, SceneFile.ViewPoint(world) * (window.Width / 1920f));
-
-    /// <summary>A click at a point of the window, in window pixels, held as <see cref="ClickWorld"/> holds it.</summary>
-    public static void Click(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 at)
+    public static void PressButton(XvfbDisplay display, WindowGeometry window, string file, string objectName)
     {
-        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
-        Thread.Sleep(150);
+        var scale = window.Width / 1920f;
+        var centre = SceneFile.ViewPoint(SceneFile.Position(file, objectName)) * scale;
+        var size = SceneFile.ButtonSize(file, objectName) * 108f * scale;
+        // The button's face around its label, where only its colour shows.
+        var (x, y, w, h) = ((int)(centre.X - size.X * 0.45f), (int)(centre.Y - size.Y * 0.3f), (int)(size.X * 0.12f), (int)(size.Y * 0.6f));
+        bool Changed(Screenshot now, Screenshot before) => now.ChangedShare(before, x, y, w, h, threshold: 20) > 0.5;
+        var name = $"press-{objectName}.png";
+
+        var before = Screenshot.Take(display, window, Shot(name));
+        XDo(display, "mousemove", "--window", window.Id, Px(centre.X), Px(centre.Y));
+        var lit = WaitForShot(display, window, name, s => Changed(s, before));
         XDo(display, "mousedown", "1");
-        Thread.Sleep(250);
+        WaitForShot(display, window, name, s => Changed(s, lit));
         XDo(display, "mouseup", "1");
     }
 

@@ -27,7 +27,7 @@ public sealed partial class GoldenKerbWindowTests
         var pot = WaitForShot(display, window, "golden-3-pot.png", s => Changed(s, start, claim) > 0.3);
         Assert.True(Changed(pot, start, claim) > 0.3, $"A point should light the claim button; see {start.Path} and {pot.Path}.");
 
-        ClickWorld(display, window, SceneFile.Position("GoldenKerb.scene.json", "ClaimButton"));
+        PressButton(display, window, "GoldenKerb.scene.json", "ClaimButton");
         Assert.True(Wait.Until(() => Claimed(game) is not null, TimeSpan.FromSeconds(30)), "The claim was not logged: " + game.Output);
         var (paid, wallet) = Claimed(game)!.Value;
         Assert.True(paid > 0);

@@ -22,17 +22,17 @@ public sealed class MenuWindowTests
         // The backdrop drifts, so the menu is recognised by its buttons, which cover it.
         var practice = ButtonBox("PracticeButton", scale);
 
-        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "SinglePlayerButton")) * scale);
+        PressButton(display, window, "MainMenu.scene.json", "SinglePlayerButton");
         var playing = WaitForShot(display, window, "menu-2-single-player.png", s => Changed(s, menu, practice) > 0.5);
         Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
 
         // The game's Menu button opens the pause panel; its Leave goes back to the main menu.
-        Click(display, window, ViewPoint(PartPosition("BackButton.json")) * scale);
+        PressButton(display, window, "parts/BackButton.json", "MenuButton");
         var leave = ButtonBox("parts/PausePanel.json", "LeaveButton", scale);
         var paused = WaitForShot(display, window, "menu-3-paused.png", s => Changed(s, playing, leave) > 0.5);
         Assert.True(Changed(paused, playing, leave) > 0.5, $"The Menu button should open the pause panel; see {paused.Path}. The game printed: {game.Output}");
-        Click(display, window, ViewPoint(SceneFile.Position("parts/PausePanel.json", "LeaveButton")) * scale);
+        PressButton(display, window, "parts/PausePanel.json", "LeaveButton");
         // Leave stands where the menu's Practice button does, which the pointer then lights: look at the
         // Single Player button instead.
         var single = ButtonBox("SinglePlayerButton", scale);
@@ -54,7 +54,7 @@ public sealed class MenuWindowTests
         // The video needs a moment to load after the game starts.
         Thread.Sleep(2000);
 
-        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "RewardedButton")) * scale);
+        PressButton(display, window, "MainMenu.scene.json", "RewardedButton");
         var playing = WaitForShot(display, window, "reward-2-video.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.5);
         Assert.True(playing.ChangedShare(menu, 0, 0, playing.Width, playing.Height) > 0.5,
             $"The reward video should cover the menu; see {playing.Path}. The game printed: {game.Output}");
@@ -82,8 +82,6 @@ public sealed class MenuWindowTests
         var inner = SceneFile.ButtonSize(file, objectName) * 108f * scale * 0.6f;
         return new Box((int)(centre.X - inner.X / 2), (int)(centre.Y - inner.Y / 2), (int)inner.X, (int)inner.Y);
     }
-
-    private static Vector2 SceneObjectPosition(string sceneFile, string objectName) => SceneFile.Position(sceneFile, objectName);
 
     private static Vector2 PartPosition(string partFile) => SceneFile.PartPosition(partFile);
 

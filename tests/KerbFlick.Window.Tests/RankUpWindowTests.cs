@@ -31,12 +31,12 @@ public sealed class RankUpWindowTests
             ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "rankup-2-point.png");
             var playing = Screenshot.Take(display, window, Shot("rankup-2-point.png"));
 
-            ClickWorld(display, window, SceneFile.PartPosition("BackButton.json"));
+            PressButton(display, window, "parts/BackButton.json", "MenuButton");
             var leave = Box("parts/PausePanel.json", "LeaveButton", scale);
             var paused = WaitForShot(display, window, "rankup-3-paused.png", s => Changed(s, playing, leave) > 0.5);
             Assert.True(Changed(paused, playing, leave) > 0.5, $"The Menu button should open the pause panel; see {paused.Path}. {game.Output}");
 
-            ClickWorld(display, window, SceneFile.Position("parts/PausePanel.json", "LeaveButton"));
+            PressButton(display, window, "parts/PausePanel.json", "LeaveButton");
             var badge = Box("parts/RankUpPanel.json", "RankUpBadge", scale);
             var rankUp = WaitForShot(display, window, "rankup-4-panel.png", s => Changed(s, paused, badge) > 0.3);
             Assert.True(Changed(rankUp, paused, badge) > 0.3, $"Leaving after a rank-up should show the rank-up panel; see {rankUp.Path}. {game.Output}");
@@ -45,7 +45,7 @@ public sealed class RankUpWindowTests
             XDo(display, "key", "Escape");
             var button = Box("MainMenu.scene.json", "StatisticsButton", scale);
             var menu = WaitForShot(display, window, "rankup-5-menu.png", s => Changed(s, rankUp, button) > 0.3);
-            ClickWorld(display, window, SceneFile.Position("MainMenu.scene.json", "StatisticsButton"));
+            PressButton(display, window, "MainMenu.scene.json", "StatisticsButton");
             var card = Box("Statistics.scene.json", "CountersCard", scale, 420, 300);
             statistics = WaitForShot(display, window, "rankup-6-statistics.png", s => Changed(s, menu, card) > 0.3);
             Assert.True(Changed(statistics, menu, card) > 0.3, $"The Statistics button should open the statistics; see {statistics.Path}. {game.Output}");
