@@ -98,19 +98,23 @@ internal static class GameWindow
         XDo(display, "mouseup", "1");
     }
 
-    /// <summary>A press, a drag in a few steps, and a release, as a hand would flick.</summary>
+    /// <summary>
+    /// A press, a drag in a few steps, and a release, as a deliberate hand flicks: the button is held
+    /// still where it went down, and again where it comes up, long enough for a frame to see each end
+    /// even on a busy machine, so the pull is the one meant.
+    /// </summary>
     public static void Flick(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 8)
     {
         XDo(display, "mousemove", "--window", window.Id, Px(from.X), Px(from.Y));
         XDo(display, "mousedown", "1");
-        // Let a frame see the press where it happened before the pointer moves on.
-        Thread.Sleep(50);
+        Thread.Sleep(250);
         for (var step = 1; step <= steps; step++)
         {
             var p = System.Numerics.Vector2.Lerp(from, to, step / (float)steps);
             XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
             Thread.Sleep(30);
         }
+        Thread.Sleep(250);
         XDo(display, "mouseup", "1");
     }
 }

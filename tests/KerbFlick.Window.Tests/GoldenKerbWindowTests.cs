@@ -27,14 +27,18 @@ public sealed partial class GoldenKerbWindowTests
         var pot = WaitForShot(display, window, "golden-3-pot.png", s => Changed(s, start, claim) > 0.3);
         Assert.True(Changed(pot, start, claim) > 0.3, $"A point should light the claim button; see {start.Path} and {pot.Path}.");
 
+        // Two looks before the claim tell which pixels of the sky move by themselves (clouds), to leave out.
+        var calm = Screenshot.Take(display, window, Shot("golden-3-pot-again.png"));
+        var sky = new Box(0, 0, window.Width, window.Height / 3);
+        double Rain(Screenshot s) => s.ChangedShare(calm, sky.X, sky.Y, sky.Width, sky.Height, ambient: (pot, calm));
         PressButton(display, window, "GoldenKerb.scene.json", "ClaimButton");
+        // The shower lasts a few seconds: look for it first, then read what the claim paid.
+        var shower = WaitForShot(display, window, "golden-4-claimed.png", s => Rain(s) > 0.05);
+        Assert.True(Rain(shower) > 0.05, $"Coins should rain over the top of the view; see {shower.Path}.");
         Assert.True(Wait.Until(() => Claimed(game) is not null, TimeSpan.FromSeconds(30)), "The claim was not logged: " + game.Output);
         var (paid, wallet) = Claimed(game)!.Value;
         Assert.True(paid > 0);
         Assert.Equal(41 + paid, wallet);
-        var sky = new Box(0, 0, window.Width, window.Height / 3);
-        var shower = WaitForShot(display, window, "golden-4-claimed.png", s => Changed(s, pot, sky) > 0.05);
-        Assert.True(Changed(shower, pot, sky) > 0.05, $"Coins should rain over the top of the view; see {shower.Path}.");
 
         ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-5-again.png");
         Assert.Equal(ShotPlay.Result.Miss, ShotPlay.Shoot(display, window, DataDir(temp), ShotPlay.OverTheKerb, "golden-6-miss.png"));

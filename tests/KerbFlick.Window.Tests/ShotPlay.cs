@@ -37,7 +37,7 @@ internal static class ShotPlay
         var scored = StoreReader.Read(dataFolder, "scoredShots");
         var scale = window.Width / 1920f;
         var from = new Vector2(960, 560) * scale;
-        Drag(display, window, from, from + new Vector2(-pull.X, pull.Y) * 108f * scale);
+        Flick(display, window, from, from + new Vector2(-pull.X, pull.Y) * 108f * scale, steps: 6);
         // A release that did not launch leaves nothing to wait for: the ball stays where it is.
         if (!Wait.Until(() => StoreReader.Read(dataFolder, "totalShots") > shots, TimeSpan.FromSeconds(20))) return Result.NotLaunched;
         // The announcement clears when the ball is put back for the next shot.
@@ -56,25 +56,6 @@ internal static class ShotPlay
         Assert.Fail($"No point in fifteen shots of a pull that scores from the start; see {Shot(shotName)}.");
     }
 
-    /// <summary>
-    /// A deliberate drag: the button held still where it went down, and again where it comes up, long
-    /// enough for a frame to see each end even on a busy machine, so the pull is the one meant.
-    /// </summary>
-    private static void Drag(XvfbDisplay display, WindowGeometry window, Vector2 from, Vector2 to)
-    {
-        XDo(display, "mousemove", "--window", window.Id, Px(from.X), Px(from.Y));
-        XDo(display, "mousedown", "1");
-        Thread.Sleep(250);
-        for (var step = 1; step <= 6; step++)
-        {
-            var p = Vector2.Lerp(from, to, step / 6f);
-            XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
-            Thread.Sleep(30);
-        }
-        Thread.Sleep(250);
-        XDo(display, "mouseup", "1");
-    }
-
     /// <summary>The box of the announcement label, in window pixels.</summary>
     private static (int X, int Y, int W, int H) AnnouncementBox(Screenshot s)
     {
@@ -84,7 +65,7 @@ internal static class ShotPlay
     }
 
     /// <summary>Whether the announcement shows a result: green for a point, red for a miss.</summary>
-    private static bool Announced(Screenshot s)
+    public static bool Announced(Screenshot s)
     {
         var (x0, y0, w, h) = AnnouncementBox(s);
         var coloured = 0;
