@@ -28,7 +28,9 @@ while [ $# -gt 0 ]; do
 done
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
 
-for tool in dotnet convert tar gzip zip; do
+need=(dotnet convert tar gzip)
+case " ${rids[*]} " in *" win-x64 "*) need+=(zip) ;; esac
+for tool in "${need[@]}"; do
     if ! command -v "$tool" >/dev/null 2>&1; then
         echo "package.sh needs $tool (ImageMagick gives convert: apt-get install -y imagemagick zip)" >&2
         exit 1

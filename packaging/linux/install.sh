@@ -55,10 +55,13 @@ sed -e "s|@EXEC@|\"$(printf '%s' "$exec_path" | sed -e 's/[\\|&]/\\&/g')\"|" \
     "$here/kerbflick.desktop" > "$apps/kerbflick.desktop.new"
 mv -- "$apps/kerbflick.desktop.new" "$apps/kerbflick.desktop"
 
-# Desktops watch these folders; the caches are refreshed too where their tools are installed.
+# Desktops watch these folders. An icon cache is refreshed only where one already exists: a new one
+# would go stale the moment another program adds its icon without refreshing it.
 touch -- "$icons"
+if [ -f "$icons/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+    gtk-update-icon-cache -q -t -- "$icons" 2>/dev/null || true
+fi
 if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q -- "$apps" 2>/dev/null || true; fi
-if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t -- "$icons" 2>/dev/null || true; fi
 
 echo "KerbFlick is installed in $game_home."
 echo "Start it from your applications menu, or with the command kerbflick."
