@@ -77,7 +77,7 @@ internal static class Program
         using var log = new GameLog();
         var logPath = Path.Combine(dataFolder, "kerbflick.log");
         log.AttachFile(logPath);
-        log.Line($"KerbFlick {GameVersion.Text} starting.");
+        log.FileOnly($"KerbFlick {GameVersion.Text} starting.");
 
         SqlitePreferences prefs;
         try

@@ -41,7 +41,6 @@ public sealed class PackagedGameWindowTests(PackagedGame package)
         var window = GameWindow.WaitForWindow(display, game);
         var packaged = GameWindow.WaitForFirstFrame(display, window, game, "package-menu.png");
 
-        Assert.StartsWith($"KerbFlick {package.Version}", game.Lines[0]);
         Assert.Empty(UnexpectedWarnings(game));
         var wmClass = Tools.Run("xprop", ["-id", window.Id, "WM_CLASS"], display.Name).Trim();
         var desktop = DesktopEntry.Load(Path.Combine(package.Root, "kerbflick.desktop"));
@@ -49,15 +48,23 @@ public sealed class PackagedGameWindowTests(PackagedGame package)
 
         game.Terminate();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) && game.ExitCode == 0, "The packaged game did not close cleanly: " + game.Output);
+        // The log's first line, after its time stamp, names the version.
+        var firstLogLine = File.ReadLines(Path.Combine(home, ".local", "share", "kerbflick", "kerbflick.log")).First();
+        Assert.StartsWith($"KerbFlick {package.Version}", firstLogLine.Split(' ', 3)[2]);
 
-        // The developer's build of the same commit, untrimmed: the two menus must look alike. The
-        // backdrop drifts a little between the two pictures; a missing picture, font or button would not.
+        // The developer's build of the same commit, untrimmed, must draw the menu's buttons alike: the
+        // pictures, the font and the texts on them. Only they are compared, since the backdrop drifts.
         using var temp = new TempFolder();
         using var developer = GameWindow.Start(display, temp, "MainMenu");
         var developerWindow = GameWindow.WaitForWindow(display, developer);
         var reference = GameWindow.WaitForFirstFrame(display, developerWindow, developer, "package-menu-developer-build.png");
-        var changed = packaged.ChangedShare(reference, 0, 0, packaged.Width, packaged.Height);
-        Assert.True(changed < 0.1, $"The packaged menu differs from the developer build's in {changed:P0} of the window; see {packaged.Path} and {reference.Path}.");
+        var buttons = MenuButtons.InnerBoxes(Path.Combine(package.Root, "game", "scenes", "MainMenu.scene.json"), packaged.Width);
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b =>
+        {
+            var changed = packaged.ChangedShare(reference, b.X, b.Y, b.Width, b.Height);
+            Assert.True(changed < 0.05, $"The packaged menu's {b.Name} differs from the developer build's in {changed:P0} of it; see {packaged.Path} and {reference.Path}.");
+        });
     }
 
     [Fact]
