@@ -19,7 +19,8 @@ public sealed class PackagedGame : IDisposable
         RepoRoot = typeof(PackagedGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RepoRoot").Value!;
         Archive = System.Environment.GetEnvironmentVariable("KERBFLICK_ARCHIVE") is { Length: > 0 } given ? Path.GetFullPath(given) : Build();
 
-        var unpacked = Path.Combine(_temp.Path, "unpacked");
+        // A folder name with a space, as a download folder may have.
+        var unpacked = Path.Combine(_temp.Path, "un packed");
         Directory.CreateDirectory(unpacked);
         Tools.Run("tar", ["-xzf", Archive, "-C", unpacked]);
         Root = Assert.Single(Directory.GetFileSystemEntries(unpacked));
