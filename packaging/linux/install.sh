@@ -39,8 +39,14 @@ rm -rf -- "$game_home"
 mv -- "$staging" "$game_home"
 trap - EXIT
 
+# The kerbflick command is a link to the game; a kerbflick of the player's own is left alone.
+launcher=$bin_home/kerbflick
 mkdir -p -- "$bin_home"
-ln -sfn -- "$game_home/game/KerbFlick" "$bin_home/kerbflick"
+if [ ! -e "$launcher" ] && [ ! -L "$launcher" ] || { [ -L "$launcher" ] && [ "$(readlink -- "$launcher")" = "$game_home/game/KerbFlick" ]; }; then
+    ln -sfn -- "$game_home/game/KerbFlick" "$launcher"
+else
+    echo "Left $launcher alone: it is not the link an earlier install made."
+fi
 
 for size in 48 64 128 256; do
     mkdir -p -- "$icons/${size}x${size}/apps"

@@ -67,4 +67,23 @@ public sealed class InstallTests(PackagedGame package)
         Assert.Equal("the player's coins", File.ReadAllText(Path.Combine(progress, "prefs.db")));
         Assert.Contains(progress, output);
     }
+
+    [Fact]
+    public void A_kerbflick_command_of_the_player_s_own_is_left_alone_by_install_and_uninstall()
+    {
+        var home = package.NewFolder("own-command");
+        var environment = package.Environment(home);
+        var own = Path.Combine(home, ".local", "bin", "kerbflick");
+        Directory.CreateDirectory(Path.GetDirectoryName(own)!);
+        File.WriteAllText(own, "#!/bin/sh\necho mine\n");
+
+        var (code, output) = package.Run(Path.Combine(package.Root, "install.sh"), [], environment);
+        Assert.True(code == 0, $"install.sh failed ({code}): {output}");
+        Assert.Contains("Left " + own + " alone", output);
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "applications", "kerbflick.desktop")), "The menu entry is installed all the same.");
+
+        (code, output) = package.Run(Path.Combine(home, ".local", "share", "kerbflick-game", "uninstall.sh"), [], environment);
+        Assert.True(code == 0, $"uninstall.sh failed ({code}): {output}");
+        Assert.Equal("#!/bin/sh\necho mine\n", File.ReadAllText(own));
+    }
 }
