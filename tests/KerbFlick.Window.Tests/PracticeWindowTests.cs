@@ -43,16 +43,17 @@ public sealed class PracticeWindowTests
             XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
             Thread.Sleep(40);
         }
-        Thread.Sleep(150);
-        var aiming = Screenshot.Take(display, window, Shot("practice-2-aiming.png"));
+        // Held still until the aim line shows, however slow the frames.
+        var middle = press + pull / 2f;
+        bool LineDrawn(Screenshot s) => s.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15;
+        var aiming = WaitForShot(display, window, "practice-2-aiming.png", LineDrawn);
         XDo(display, "mouseup", "1");
         // However slow the frames, wait for the ball to leave its place, then look for it in the air.
         var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
         var flying = WaitForShot(display, window, "practice-3-in-flight.png",
             s => s.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5);
 
-        var middle = press + pull / 2f;
-        Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15,
+        Assert.True(LineDrawn(aiming),
             $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
         Assert.True(flying.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5,
             $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
