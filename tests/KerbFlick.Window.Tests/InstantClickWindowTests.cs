@@ -1,6 +1,5 @@
 using System.Numerics;
 using static KerbFlick.Window.Tests.GameWindow;
-using static KerbFlick.Window.Tests.SceneFiles;
 
 namespace KerbFlick.Window.Tests;
 
@@ -31,9 +30,9 @@ public sealed class InstantClickWindowTests
             // The first one goes the moment the window is on the screen, before the game may even have drawn.
             InstantFlick(display, window, new Vector2(900, 250), new Vector2(900 - 536, 250 + 116));
             var counted = shot;
-            Wait.Until(() => StoreReader.Int(data, "totalShots") >= counted || game.HasExited, TimeSpan.FromSeconds(60));
+            Wait.Until(() => StoreReader.Read(data, "totalShots") >= counted || game.HasExited, TimeSpan.FromSeconds(60));
             Assert.False(game.HasExited, "The game stopped: " + game.Output);
-            Assert.Equal(shot, StoreReader.Int(data, "totalShots"));
+            Assert.Equal(shot, StoreReader.Read(data, "totalShots"));
         }
         Screenshot.Take(display, window, Shot("instant-flick-done.png"));
     }
@@ -46,23 +45,27 @@ public sealed class InstantClickWindowTests
         using var game = Start(display, temp, "MoonBounce");
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
-        var menu = ViewPoint(PartPosition("BackButton.json")) * scale;
-        var card = ViewPoint(SceneObjectPosition("MiniGames.scene.json", "MoonBounceCard")) * scale;
-        // The middle band of the view, where the two scenes differ most.
+        Vector2 At(string file, string name) => SceneFile.ViewPoint(SceneFile.Position(file, name)) * scale;
+        var menu = SceneFile.ViewPoint(SceneFile.PartPosition("BackButton.json")) * scale;
+        var leave = At("parts/PausePanel.json", "LeaveButton");
+        var card = At("MiniGames.scene.json", "MoonBounceCard");
+        // The middle band of the view, where the scenes and the panel differ most.
         bool Differs(Screenshot now, Screenshot from) => now.ChangedShare(from, 0, window.Height / 4, window.Width, window.Height / 2) > 0.4;
 
         var moon = WaitForFirstFrame(display, window, game, "instant-click-0-moon.png");
-        Screenshot? menus = null;
         for (var trip = 1; trip <= 3; trip++)
         {
-            // Menu in a mini game leads to the mini games menu; its card leads back into the game.
+            // In a mini game, Menu opens the pause panel, its Leave goes to the mini games menu, and the
+            // game's card there starts it again: three instant clicks a round.
             InstantClick(display, window, menu);
-            var left = WaitForShot(display, window, $"instant-click-{trip}a-mini-games.png", s => Differs(s, moon) && (menus is null || !Differs(s, menus)));
-            Assert.True(Differs(left, moon), $"Instant click {2 * trip - 1} on Menu did not leave Moon Bounce; see {left.Path}. The game printed: {game.Output}");
-            menus ??= left;
+            var paused = WaitForShot(display, window, $"instant-click-{trip}a-paused.png", s => Differs(s, moon));
+            Assert.True(Differs(paused, moon), $"Instant click on Menu (round {trip}) did not pause; see {paused.Path}. The game printed: {game.Output}");
+            InstantClick(display, window, leave);
+            var menus = WaitForShot(display, window, $"instant-click-{trip}b-mini-games.png", s => Differs(s, paused) && Differs(s, moon));
+            Assert.True(Differs(menus, paused), $"Instant click on Leave (round {trip}) did not leave; see {menus.Path}. The game printed: {game.Output}");
             InstantClick(display, window, card);
-            var back = WaitForShot(display, window, $"instant-click-{trip}b-moon.png", s => Differs(s, menus));
-            Assert.True(Differs(back, menus), $"Instant click {2 * trip} on the Moon Bounce card did not start it; see {back.Path}. The game printed: {game.Output}");
+            moon = WaitForShot(display, window, $"instant-click-{trip}c-moon.png", s => Differs(s, menus));
+            Assert.True(Differs(moon, menus), $"Instant click on the Moon Bounce card (round {trip}) did not start it; see {moon.Path}. The game printed: {game.Output}");
         }
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
     }

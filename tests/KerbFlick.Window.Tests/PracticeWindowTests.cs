@@ -43,8 +43,10 @@ public sealed class PracticeWindowTests
             XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
             Thread.Sleep(40);
         }
-        Thread.Sleep(150);
-        var aiming = Screenshot.Take(display, window, Shot("practice-2-aiming.png"));
+        // Held still until the aim line shows, however slow the frames.
+        var middle = press + pull / 2f;
+        bool LineDrawn(Screenshot s) => s.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15;
+        var aiming = WaitForShot(display, window, "practice-2-aiming.png", LineDrawn);
         XDo(display, "mouseup", "1");
         var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
         // Above the pavement, clear of the resting place: the ball must show up there, in the air.
@@ -52,11 +54,11 @@ public sealed class PracticeWindowTests
         var ballArea = MathF.PI * radius * radius;
         bool InTheAir(Screenshot s) => s.ChangedCount(atRest, 0, sky.Top, window.Width, sky.Bottom - sky.Top, ambient: ambient) > ballArea / 2;
         bool Left(Screenshot s) => s.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5;
-        // The aim line is in the air too until the release is seen: wait for the ball to have left as well.
+        // However slow the frames, wait for the ball to leave its place and show in the air (the aim
+        // line is in the air too until the release is seen).
         var flying = WaitForShot(display, window, "practice-3-in-flight.png", s => Left(s) && InTheAir(s));
 
-        var middle = press + pull / 2f;
-        Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15,
+        Assert.True(LineDrawn(aiming),
             $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
         Assert.True(Left(flying), $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
         Assert.True(InTheAir(flying), $"The ball should be drawn in the air after the flick; see {flying.Path}.");
@@ -141,11 +143,13 @@ public sealed class PracticeWindowTests
         int X(float worldX) => (int)((worldX + 8.8889f) * 108f * scale);
         int Y(float worldY) => (int)(157 + (5f - worldY) * 108f * scale);
         var ballArea = MathF.PI * MathF.Pow(BallRadiusInView * scale, 2);
+        int Column(Screenshot s) => s.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
         int Right(Screenshot s) => s.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
-        // Wait until the ball has flown clear of its resting place, to one side or the other.
+        // However slow the frames, wait until the ball shows up clear of its place: off to the right, or
+        // high over it (a ball still rising beside its place is neither yet).
         var after = WaitForShot(display, moved, "outside-2-after-release-outside.png",
             s => Right(s) > ballArea / 2 || s.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-1f) - Y(4f), ambient: ambient) > ballArea / 2);
-        var column = after.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
+        var column = Column(after);
         var right = Right(after);
         Assert.True(column < ballArea / 4 && right > ballArea / 2,
             $"Released outside the window, the ball should fly to the right, not straight up ({column} pixels changed over its resting place, {right} to the right); see {atRest.Path} and {after.Path}.");

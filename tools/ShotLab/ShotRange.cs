@@ -27,7 +27,7 @@ public sealed class ShotRange : IDisposable
     private readonly int _seed;
     private HeadlessHost _host = null!;
     private ShotJudgement _judge = null!;
-    private BallCollisions? _points;
+    private KerbJudgement? _points;
     private GameObject _ball = null!;
     private Vector2 _restingPlace;
 
@@ -54,7 +54,7 @@ public sealed class ShotRange : IDisposable
     public float Power { get; }
 
     /// <summary>How far below its starting height the game may put the ball back.</summary>
-    public static float MaxDrop => BallCollisions.ResetDrop;
+    public static float MaxDrop => KerbJudgement.ResetDrop;
 
     /// <summary>
     /// Plays one flick of <paramref name="pull"/> (world units) from the put-back height
@@ -67,7 +67,6 @@ public sealed class ShotRange : IDisposable
         _ball.Transform.Position = new Vector3(_restingPlace.X, _restingPlace.Y - drop, 0);
         if (WaitForClearPath)
             for (var waited = 0; waited < MaxWaitSteps && Blocked(pull); waited++) _host.Step();
-        var streakBefore = _points?.streak ?? 0;
         _host.Flick(PressAt, PressAt - pull);
         if (!_judge.shotTaken) return ShotResult.NoLaunch;
         if (_host.StepUntil(() => _judge.timerActive, StepLimit) < 0)
@@ -77,7 +76,7 @@ public sealed class ShotRange : IDisposable
             Open();
             return ShotResult.Undecided;
         }
-        var result = _judge.pointScored ? (Points(streakBefore) == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
+        var result = _judge.pointScored ? (Points() == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
             : _judge.barrierHit ? ShotResult.BarrierMiss
             : ShotResult.RoadMiss;
         _host.StepUntil(() => !_judge.shotTaken, StepLimit);
@@ -115,12 +114,9 @@ public sealed class ShotRange : IDisposable
     /// <summary>How wide a berth a player gives a moving body, beyond touching it.</summary>
     public const float ClearMargin = 0.3f;
 
-    private int Points(int streakBefore)
-    {
-        if (_points is not null) return _points.streak - streakBefore;
-        var said = _host.Game.FindObject("Announcement")?.GetComponent<TextLabel>()?.Text;
-        return said == "2 points" ? 2 : 1;
-    }
+    /// <summary>The points of the shot just decided, as every mode announces them.</summary>
+    private int Points() =>
+        _host.Game.FindObject("Announcement")?.GetComponent<TextLabel>()?.Text == "2 points" ? 2 : 1;
 
     private void Open()
     {
@@ -135,7 +131,7 @@ public sealed class ShotRange : IDisposable
         _host.Step();
         _ball = _host.Game.FindObject("Ball") ?? throw new InvalidOperationException($"{_scene} has no Ball.");
         _judge = _ball.Require<ShotJudgement>();
-        _points = _ball.GetComponent<BallCollisions>();
+        _points = _ball.GetComponent<KerbJudgement>();
         _restingPlace = _points is { } p ? new Vector2(p.xPos, p.yPos) : _ball.Position2;
     }
 

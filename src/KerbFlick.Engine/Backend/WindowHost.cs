@@ -33,6 +33,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
     public RaylibInput Input { get; }
 
+    /// <summary>The window's focus and minimised state; give it to the host as its window.</summary>
+    public IWindowState State { get; } = new RaylibWindowState();
+
     /// <summary>Drawn over the game every frame, in order (adverts).</summary>
     public IList<IOverlay> Overlays => _overlays;
 
@@ -53,6 +56,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
+        X11Display.NameWindowClass(options.AppId);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -82,14 +86,17 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits, then lets the scene's components finish
+    /// what they would lose with it.
+    /// </summary>
     public void Run(GameHost host)
     {
         _painter ??= new Painter(host.Assets, _log);
         var renderer = new SceneRenderer(host, _painter, _overlays);
+        var firstFrame = true;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
         {
-            host.ViewScale = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height / View.Height;
             host.Frame(Raylib.GetFrameTime());
             if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -105,7 +112,14 @@ public sealed class WindowHost : IDisposable
                 new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
             if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                // Tests and the start-up measurement wait for this line.
+                _log.Line("First frame drawn.");
+                firstFrame = false;
+            }
         }
+        host.EndRun();
     }
 
     /// <summary>Reads the frame just drawn, before it is shown, so the picture is exactly what the player sees.</summary>

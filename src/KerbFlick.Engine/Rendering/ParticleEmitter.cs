@@ -28,10 +28,10 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
     /// <summary>The middle of the emission cone, in degrees counterclockwise from the right (90 = straight up).</summary>
     public float direction = 90f;
     public bool spin;
+    /// <summary>Particles start anywhere in a box of this size around the object (a shower), not at one point.</summary>
+    public Vector2 area;
     /// <summary>Particles emitted a second, steadily; 0 for bursts only.</summary>
     public float rate;
-    /// <summary>Particles start anywhere in a box of this size centred on the object.</summary>
-    public Vector2 area;
     /// <summary>Each particle's picture is this many times taller than wide (a streak of rain).</summary>
     public float stretch = 1f;
     /// <summary>Each particle's picture turns to point along its flight.</summary>
@@ -69,8 +69,10 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
             var angle = (direction + Random.Range(-spread, spread)) * MathF.PI / 180f;
             var speed = Random.Range(speedMin, speedMax);
             var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            var at = origin + new Vector2(Random.Range(-0.5f, 0.5f) * area.X, Random.Range(-0.5f, 0.5f) * area.Y);
-            _particles.Add(new Particle(at, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Facing(velocity, Random.Range(0f, 360f))));
+            var start = origin;
+            // Only a shower draws the extra numbers, so every other burst keeps its sequence.
+            if (area != Vector2.Zero) start += new Vector2(Random.Range(-area.X, area.X), Random.Range(-area.Y, area.Y)) / 2f;
+            _particles.Add(new Particle(start, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Facing(velocity, Random.Range(0f, 360f))));
         }
     }
 

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Tests.Support;
 
@@ -14,7 +15,7 @@ public class HintTests
     public void The_hint_steps_aside_in_a_window_too_small_to_read_it(int windowHeight, bool shown)
     {
         using var s = Session.Start("SinglePlayer");
-        s.Game.ViewScale = windowHeight / 1080f;
+        ((ScriptedWindow)s.Game.Window).ViewScale = windowHeight / 1080f;
         s.Step();
         Assert.Equal(shown, s.Get<TextLabel>("Hint").Enabled);
     }
