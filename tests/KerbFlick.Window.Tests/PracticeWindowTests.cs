@@ -90,10 +90,11 @@ public sealed class PracticeWindowTests
             XDo(display, "mousemove", "--window", square.Id, Px(press.X - 10 * step), Px(press.Y + 10 * step));
             Thread.Sleep(40);
         }
-        Thread.Sleep(150);
-        var dragging = Screenshot.Take(display, square, Shot("letterbox-3-720x720-aiming.png"));
+        // Held still until the aim line shows, however slow the frames.
+        bool LineDrawn(Screenshot s) => s.ChangedShare(tall, (int)press.X - 40, (int)press.Y + 20, 20, 20) > 0.15;
+        var dragging = WaitForShot(display, square, "letterbox-3-720x720-aiming.png", LineDrawn);
         XDo(display, "mouseup", "1");
-        Assert.True(dragging.ChangedShare(tall, (int)press.X - 40, (int)press.Y + 20, 20, 20) > 0.15,
+        Assert.True(LineDrawn(dragging),
             $"The aim line should run from the press along the drag in a letterboxed window; see {dragging.Path}.");
 
         // Wide: bars left and right.
