@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Progression;
@@ -8,7 +9,7 @@ namespace KerbFlick.Game.Feedback;
 
 /// <summary>
 /// Coins earned in play fly from the ball to the coin counter, and the counter counts up as they land,
-/// with a little pop for each. It watches the wallet, so it needs nothing from what paid; spending shows
+/// with a little pop and a tick (the object's sound, if it has one) for each. It watches the wallet, so it needs nothing from what paid; spending shows
 /// at once. The flight is short, so the counter shows the full total well within the put-back delay.
 /// </summary>
 public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
@@ -28,6 +29,7 @@ public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
     private int _shown;
     private int _written = int.MinValue;
     private string _text = "";
+    private AudioSource? _tick;
     private float _sincePop = float.MaxValue;
 
     private Wallet Wallet => Host.Shared<Wallet>();
@@ -41,6 +43,7 @@ public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
     public void BeforeFirstFrame()
     {
         _label = coinDisplay!.Require<TextLabel>();
+        _tick = GetComponent<AudioSource>();
         _flights = new Flight[coins.Length];
         foreach (var c in coins) c.Enabled = false;
         _seenTotal = Wallet.totalCoins;
@@ -125,7 +128,9 @@ public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
     private void Land(int amount, bool spent)
     {
         _shown = spent ? _shown - amount : _shown + amount;
-        if (!spent) _sincePop = 0;
+        if (spent) return;
+        _sincePop = 0;
+        _tick?.Play();
     }
 
     private struct Flight(int coins, Vector2 from, float age, float delay)

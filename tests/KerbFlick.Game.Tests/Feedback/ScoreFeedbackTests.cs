@@ -103,6 +103,8 @@ public class ScoreFeedbackTests
             s.Step(BallCollisions.ResetDelay);
         }
         Assert.Equal("9", label.text);
+        var tick = s.Get<AudioSource>("CoinFlight");
+        var ticks = tick.PlayCount;
 
         s.Object("Ball").Transform.Position = new Vector3(1, -3.4f, 0);
         Score(s, "road2");
@@ -122,6 +124,7 @@ public class ScoreFeedbackTests
         }
         Assert.Equal(0, flight.Flying);
         Assert.Equal("12", label.text);
+        Assert.Equal(ticks + 3, tick.PlayCount);
         Assert.Subset(new HashSet<string> { "9", "10", "11", "12" }, seen);
         Assert.True(seen.Count >= 3, "the counter counts up rather than jumping: " + string.Join(", ", seen));
         Assert.False(coin.Enabled);
