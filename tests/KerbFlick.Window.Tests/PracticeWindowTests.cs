@@ -1,4 +1,3 @@
-using System.Globalization;
 using static KerbFlick.Window.Tests.GameWindow;
 using System.Numerics;
 

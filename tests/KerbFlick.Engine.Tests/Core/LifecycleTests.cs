@@ -1,4 +1,3 @@
-using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Tests.Support;
 
 namespace KerbFlick.Engine.Tests.Core;
