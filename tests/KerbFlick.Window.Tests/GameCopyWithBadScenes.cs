@@ -20,16 +20,15 @@ public sealed class GameCopyWithBadScenes : IDisposable
         File.WriteAllText(Path.Combine(scenes, "Broken.scene.json"),
             """{ "objects": [ { "name": "Thing", "components": [ { "type": "NoSuchComponent" } ] } ] }""");
 
-        // This one loads, but its ball has no aim line to draw, which fails in the first frame of play.
+        // This one loads, but its streak display is an object with no label to write on, which fails in
+        // the first frame of play.
         File.WriteAllText(Path.Combine(scenes, "Faulty.scene.json"),
             """
             { "objects": [
               { "include": "Camera" },
-              { "name": "Ball", "position": [-7, -3], "components": [
-                { "type": "RigidBody", "bodyType": "Static" },
-                { "type": "CircleCollider", "radius": 0.3 },
-                { "type": "BallCollisionsPractice" },
-                { "type": "BallControlPractice", "power": 3.6, "maxDrag": 4, "rb": "@Ball" } ] } ] }
+              { "name": "Ball", "components": [
+                { "type": "Statistics" },
+                { "type": "ScoreStreak", "streakDisplay": "@Ball", "coinDisplay": "@Ball" } ] } ] }
             """);
     }
 

@@ -21,12 +21,12 @@ public sealed class BallCollisions : ShotJudgement, ICreated
     public const int BounceLockSteps = 8;
     public const float ResetDrop = 0.3f;
 
-    public GameObject? currentStreak;
+    [Required] public GameObject? currentStreak;
     public bool ballCollision;
     public int ballTimer;
     public int streak;
     public float randomYlocation;
-    public ParticleEmitter? missParticles;
+    [Required] public ParticleEmitter? missParticles;
     public SoundClip? bounceSound;
     public SoundClip? failSound;
     public float xPos;

@@ -16,7 +16,7 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     public string kerbTag = "kerb";
     public string roadTag = "road";
     public string road2Tag = "road2";
-    public GameObject? announcement;
+    [Required] public GameObject? announcement;
     public bool shotTaken;
     public GameObject? twoPointZone;
     public int timer;

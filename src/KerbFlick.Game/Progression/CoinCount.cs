@@ -13,7 +13,7 @@ namespace KerbFlick.Game.Progression;
 [Requires(typeof(TextLabel), typeof(AudioSource))]
 public sealed class CoinCount : Component, ICreated
 {
-    public ParticleEmitter? ps;
+    [Required] public ParticleEmitter? ps;
     public int jackpotTotal;
     public bool displayCoins;
     public GameObject? AdsManager;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text;
+using Elsewhere;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
@@ -60,3 +62,18 @@ public sealed class Everything : Component
 
 [Requires(typeof(RigidBody))]
 public sealed class NeedsBody : Component;
+
+/// <summary>A component with references it cannot do without, one it can, and one needed only when armed.</summary>
+public sealed class Wired : Component
+{
+    [Required] public GameObject? partner;
+    [Required] public Everything? helper;
+    [Required] public GameObject[] targets = [];
+    [Required] public string label = "";
+    public GameObject? spare;
+    public bool armed;
+    [Required(When = nameof(armed))] public GameObject? fuse;
+    public Tuning tuning = new();
+    /// <summary>A class of an assembly the host was not given: scene files cannot fill it.</summary>
+    public StringBuilder? notes;
+}

@@ -21,8 +21,10 @@ public sealed class LockedButtonsTests : IDisposable
                 { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
                 {{string.Join(",\n", buttons)}},
                 { "name": "Panel", "position": [0, 100, 0] },
+                { "name": "Wallet", "components": [ { "type": "TextLabel" }, { "type": "AudioSource" }, { "type": "ParticleEmitter" },
+                    { "type": "CoinCount", "ps": "@Wallet" } ] },
                 { "name": "AdsManager", "components": [ { "type": "AdsManagerScript", "inGame": false, "mainMenu": true, "gameId": "scene-id",
-                    "pauseScreen": "@Panel", "buttons": [ {{string.Join(", ", Enumerable.Range(1, 9).Select(i => $"\"@B{i}\""))}} ] } ] }
+                    "pauseScreen": "@Panel", "coinDisplay": "@Wallet", "buttons": [ {{string.Join(", ", Enumerable.Range(1, 9).Select(i => $"\"@B{i}\""))}} ] } ] }
             ] }
             """);
     }
