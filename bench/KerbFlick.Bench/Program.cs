@@ -6,6 +6,8 @@ using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Game;
 
 var seconds = args.Length > 0 ? double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 2.0;
@@ -34,6 +36,8 @@ Measure("one judged flick, fresh host", seconds, () => ShotOutcomes.Flick(root, 
 static HeadlessHost NewHost(string root) => new(new HostOptions
 {
     ContentRoot = root,
+    Prefs = new MemoryPreferences(),
+    Log = new GameLog(echoToConsole: false),
     ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
     Input = new ScriptedInput(),
     Seed = 1,

@@ -122,6 +122,7 @@ internal static class Program
                     Audio = audio,
                     Log = log,
                     Ads = ads,
+                    Assets = assets,
                     Settings = settings,
                 });
                 try

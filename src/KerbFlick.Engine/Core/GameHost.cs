@@ -30,15 +30,15 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         Options = options;
-        Log = options.Log;
-        Prefs = options.Prefs;
+        Log = options.Log ?? throw new ArgumentException("A host needs a log.", nameof(options));
+        Prefs = options.Prefs ?? throw new ArgumentException("A host needs a preferences store.", nameof(options));
         InputSource = options.Input;
         Audio = options.Audio;
         Ads = options.Ads ?? new UnavailableAdService();
         Random = new GameRandom(options.Seed);
         Time = new GameTime(options.StepsPerSecond);
         Physics = new PhysicsWorld(options.Gravity);
-        Assets = new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
+        Assets = options.Assets ?? new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
         Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
         Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
         Ui = new UiSystem(this);

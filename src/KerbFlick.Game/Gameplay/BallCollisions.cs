@@ -75,6 +75,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated
         // otherwise count the shot again.
         if (timerActive) return;
         Announce("Miss", AnnouncementColours.MissRed);
+        Decide(markRoad ? ShotResult.RoadMiss : ShotResult.BarrierMiss);
         timerActive = true;
         if (markRoad) roadHit = true;
         else barrierHit = true;
@@ -91,6 +92,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated
     private void Point(string text, int points)
     {
         Announce(text, AnnouncementColours.PointGreen);
+        Decide(points == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint);
         timerActive = true;
         streak += points;
         roadHit = true;

@@ -32,6 +32,9 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         set => shotTaken = value;
     }
 
+    /// <summary>The shot's first decision, kept until the ball is put back; tools and tests read it.</summary>
+    public ShotResult Result { get; private set; }
+
     public abstract void OnContact(Collider other);
     public abstract void OnTriggerEntered(Collider zone);
     public abstract void PhysicsStep();
@@ -39,6 +42,12 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     protected RigidBody Body => GameObject.Require<RigidBody>();
 
     protected bool IsRoad(string tag) => tag == roadTag || tag == road2Tag;
+
+    /// <summary>Notes the decision; a later one in the same shot (a practice score after a miss) does not replace it.</summary>
+    protected void Decide(ShotResult result)
+    {
+        if (Result == ShotResult.Undecided) Result = result;
+    }
 
     protected void Announce(string text) => announcement!.Require<DisplayText>().Announcement(text);
 
@@ -68,6 +77,7 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     protected void StopAndClearShot()
     {
         Announce("");
+        Result = ShotResult.Undecided;
         Body.BodyType = BodyKind.Static;
         timer = 0;
         timerActive = false;

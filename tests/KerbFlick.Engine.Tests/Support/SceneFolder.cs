@@ -2,6 +2,7 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 
 namespace KerbFlick.Engine.Tests.Support;
 
@@ -40,6 +41,7 @@ internal sealed class SceneFolder : IDisposable
     public HeadlessHost Host(GameLog? log = null) => new(new HostOptions
     {
         ContentRoot = Root,
+        Prefs = new MemoryPreferences(),
         ComponentAssemblies = [typeof(SceneFolder).Assembly],
         Input = new ScriptedInput(),
         Seed = 3,

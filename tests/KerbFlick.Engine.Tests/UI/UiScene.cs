@@ -3,6 +3,8 @@ using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Tests.Support;
 using KerbFlick.Engine.UI;
 
@@ -27,6 +29,8 @@ internal sealed class UiScene : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _folder.Root,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [typeof(UiScene).Assembly],
             Input = new ScriptedInput(),
             Ads = ads,

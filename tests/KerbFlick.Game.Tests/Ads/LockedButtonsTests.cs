@@ -2,6 +2,8 @@ using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Ads;
 
@@ -34,6 +36,8 @@ public sealed class LockedButtonsTests : IDisposable
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _root,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,

@@ -4,6 +4,8 @@ using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Ads;
@@ -107,6 +109,8 @@ public class MainMenuAdTests
         using var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,
@@ -124,6 +128,8 @@ public class MainMenuAdTests
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,
