@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
@@ -9,7 +8,7 @@ namespace KerbFlick.Engine.Backend;
 
 /// <summary>
 /// The desktop window: runs a game host frame by frame and shows its 1920x1080 view letterboxed in a
-/// resizable window of any size. Esc belongs to the game (raylib's exit key is off); closing the
+/// resizable window of any size, drawn at the window's own pixel size. Esc belongs to the game (raylib's exit key is off); closing the
 /// window, the host's Quit or <see cref="RequestClose"/> ends the loop.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -17,16 +16,14 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private readonly IGameLog _log;
     private readonly List<IOverlay> _overlays = new();
-    private RenderTexture2D _view;
     private Painter? _painter;
     private volatile bool _closeRequested;
     private bool _disposed;
 
-    private WindowHost(WindowOptions options, IGameLog log, RenderTexture2D view)
+    private WindowHost(WindowOptions options, IGameLog log)
     {
         _options = options;
         _log = log;
-        _view = view;
     }
 
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
@@ -52,7 +49,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -69,9 +66,7 @@ public sealed class WindowHost : IDisposable
         // (or a virtual display) from spinning a core.
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
-        var view = Raylib.LoadRenderTexture((int)View.Width, (int)View.Height);
-        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-        return new WindowHost(options, log, view);
+        return new WindowHost(options, log);
     }
 
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
@@ -87,16 +82,8 @@ public sealed class WindowHost : IDisposable
             host.Frame(Raylib.GetFrameTime());
             if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
-            Raylib.BeginTextureMode(_view);
-            renderer.Draw();
-            Raylib.EndTextureMode();
-
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // Render textures are stored bottom-up: a negative source height turns the view the right way.
-            Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, View.Width, -View.Height),
-                new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+            renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
             Raylib.EndDrawing();
         }
@@ -140,7 +127,6 @@ public sealed class WindowHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         _painter?.Dispose();
-        Raylib.UnloadRenderTexture(_view);
         Raylib.CloseWindow();
         X11Display.Release();
     }

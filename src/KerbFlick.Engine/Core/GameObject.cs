@@ -20,6 +20,9 @@ public sealed class GameObject
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The same list, for the engine's own loops: walked by index, never through the interface.</summary>
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; internal set; }
     public bool KeptAcrossScenes { get; internal set; }
 

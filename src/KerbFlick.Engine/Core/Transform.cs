@@ -18,6 +18,8 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     public IReadOnlyList<Transform> Children => _children;
 
+    internal List<Transform> ChildList => _children;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -12,14 +13,18 @@ namespace KerbFlick.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
-    public BodyKind bodyType = BodyKind.Dynamic;
+    [SceneField] private BodyKind _bodyType = BodyKind.Dynamic;
     public float mass = 1f;
     public float gravityScale = 1f;
     public float linearDrag;
     public float angularDrag = 0.05f;
     public bool fixedRotation;
-    /// <summary>Continuous collision against fast motion (a flicked ball must not pass through the kerb).</summary>
-    public bool continuous = true;
+    /// <summary>
+    /// Continuous collision against other moving bodies too (a ball that must not pass through a flying
+    /// saucer). Every moving body is already kept from passing through still ones, such as the kerb, so
+    /// this costs time and is for the few bodies that need it.
+    /// </summary>
+    public bool continuous;
 
     internal AetherBody? Body { get; private set; }
     internal Vector2 PreviousPosition { get; private set; }
@@ -28,7 +33,7 @@ public sealed class RigidBody : Component
     internal void Build(PhysicsWorld world)
     {
         var p = GameObject.Position2;
-        Body = world.World.CreateBody(new AVector2(p.X, p.Y), Transform.Rotation * MathF.PI / 180f, ToAether(bodyType));
+        Body = world.World.CreateBody(new AVector2(p.X, p.Y), Transform.Rotation * MathF.PI / 180f, ToAether(_bodyType));
         Body.Tag = this;
         Body.LinearDamping = linearDrag;
         Body.AngularDamping = angularDrag;
@@ -46,12 +51,13 @@ public sealed class RigidBody : Component
         Body.Mass = mass;
     }
 
+    /// <summary>Reaches the live body at once; switching to static stops it.</summary>
     public BodyKind BodyType
     {
-        get => Body is null ? bodyType : FromAether(Body.BodyType);
+        get => Body is null ? _bodyType : FromAether(Body.BodyType);
         set
         {
-            bodyType = value;
+            _bodyType = value;
             if (Body is null) return;
             Body.BodyType = ToAether(value);
             if (value == BodyKind.Static)

@@ -147,6 +147,6 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     private void SetButtonsInteractable(bool interactable)
     {
         for (var i = 0; i < Math.Min(LockedButtons, buttons.Length); i++)
-            buttons[i].Require<Button>().interactable = interactable;
+            buttons[i].Require<Button>().Interactable = interactable;
     }
 }

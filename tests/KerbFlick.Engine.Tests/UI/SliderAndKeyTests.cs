@@ -80,7 +80,7 @@ public class SliderAndKeyTests
         Assert.Equal(["pressed", "released", "click", "click"], ui.Heard("Second"));
         Assert.Equal(["click"], ui.Heard("First"));
 
-        ui.Button("Second").interactable = false;
+        ui.Button("Second").Interactable = false;
         ui.Key(Key.Enter);
         Assert.Equal(4, ui.Heard("Second").Count);
     }

@@ -57,12 +57,12 @@ public sealed class LockedButtonsTests : IDisposable
 
         manager.ShowRewardedVideo();
         Assert.Equal(Vector3.Zero, host.Game.FindObject("Panel")!.Transform.Position);
-        Assert.All(Enumerable.Range(1, 8), i => Assert.False(B(i).interactable));
-        Assert.True(B(9).interactable);
+        Assert.All(Enumerable.Range(1, 8), i => Assert.False(B(i).Interactable));
+        Assert.True(B(9).Interactable);
 
         manager.HideError();
         Assert.Equal(new Vector3(0, 100, 0), host.Game.FindObject("Panel")!.Transform.Position);
-        Assert.All(Enumerable.Range(1, 9), i => Assert.True(B(i).interactable));
+        Assert.All(Enumerable.Range(1, 9), i => Assert.True(B(i).Interactable));
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class MainMenuAdTests
         Assert.Contains(RewardedNotReady, s.Log.Lines);
         Assert.Empty(ads.Shown);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
-        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).interactable, b));
+        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("MainMenu", s.Game.SceneName);
@@ -96,7 +96,7 @@ public class MainMenuAdTests
         s.Click("AdErrorClose");
 
         Assert.Equal(new Vector3(0, 100, 0), panel.Transform.Position);
-        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).interactable, b));
+        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("SinglePlayer", s.Game.SceneName);
