@@ -42,5 +42,5 @@ public sealed class RaylibInput : IInputSource
     }
 
     /// <summary>Whether the key was pressed in the frame last polled, for keys the window host handles itself.</summary>
-    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
+    internal bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
 }

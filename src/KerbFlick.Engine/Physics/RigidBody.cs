@@ -14,7 +14,7 @@ namespace KerbFlick.Engine.Physics;
 public sealed class RigidBody : Component
 {
     [SceneField] private BodyKind _bodyType = BodyKind.Dynamic;
-    public float mass = 1f;
+    [SceneField] private float _mass = 1f;
     public float gravityScale = 1f;
     public float linearDrag;
     public float angularDrag = 0.05f;
@@ -47,8 +47,8 @@ public sealed class RigidBody : Component
     /// <summary>Called once the colliders are attached, so the scene's mass wins over the shapes' density.</summary>
     internal void ApplyMass()
     {
-        if (Body is null || Body.BodyType != AetherBodyType.Dynamic || mass <= 0) return;
-        Body.Mass = mass;
+        if (Body is null || Body.BodyType != AetherBodyType.Dynamic || _mass <= 0) return;
+        Body.Mass = _mass;
     }
 
     /// <summary>Reaches the live body at once; switching to static stops it.</summary>
@@ -84,7 +84,16 @@ public sealed class RigidBody : Component
         set { if (Body is not null) Body.AngularVelocity = value; }
     }
 
-    public float Mass => Body?.Mass ?? mass;
+    /// <summary>The body's mass; a mass set wins over what its shapes' density gives, live or not.</summary>
+    public float Mass
+    {
+        get => Body?.Mass ?? _mass;
+        set
+        {
+            _mass = value;
+            ApplyMass();
+        }
+    }
 
     /// <summary>An instantaneous change of momentum at the centre of mass.</summary>
     public void ApplyImpulse(Vector2 impulse)

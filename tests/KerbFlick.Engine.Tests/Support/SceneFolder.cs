@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
@@ -38,8 +39,9 @@ internal sealed class SceneFolder : IDisposable
         return this;
     }
 
-    public HeadlessHost Host(GameLog? log = null) => new(new HostOptions
+    public HeadlessHost Host(GameLog? log = null, IAudioBackend? audio = null) => new(new HostOptions
     {
+        Audio = audio ?? new SilentAudio(),
         ContentRoot = Root,
         Prefs = new MemoryPreferences(),
         ComponentAssemblies = [typeof(SceneFolder).Assembly],

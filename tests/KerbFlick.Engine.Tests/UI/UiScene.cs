@@ -18,8 +18,10 @@ internal sealed class UiScene : IDisposable
 {
     private readonly SceneFolder _folder = new();
 
-    public UiScene(string objectsJson, IAdService? ads = null)
+    /// <param name="assets">Pictures the scene names, made as empty files so the loader finds them.</param>
+    public UiScene(string objectsJson, IAdService? ads = null, string[]? assets = null)
     {
+        foreach (var asset in assets ?? []) _folder.Asset(asset);
         _folder.Scene("Widgets", $$"""
             { "objects": [
                 { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
