@@ -16,6 +16,8 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
 {
     private int _sceneLoads = -1;
 
+    public GameHost Host => host;
+
     public void Draw(Letterbox box)
     {
         if (host.SceneLoads != _sceneLoads)

@@ -36,8 +36,14 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
     {
         var paths = new HashSet<string>(StringComparer.Ordinal);
         foreach (var sprite in needed) paths.Add(sprite.Path);
+        var released = false;
         foreach (var picture in _pictures.Values)
-            if (picture.Ready && !paths.Contains(picture.Path)) Unload(picture);
+        {
+            if (!picture.Ready || paths.Contains(picture.Path)) continue;
+            Unload(picture);
+            released = true;
+        }
+        if (released) NativeHeap.Trim();
         foreach (var sprite in needed) Get(sprite);
     }
 

@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private readonly IGameLog _log;
     private readonly List<IOverlay> _overlays = new();
     private Painter? _painter;
+    private SceneRenderer? _renderer;
     private volatile bool _closeRequested;
     private bool _disposed;
 
@@ -72,22 +73,34 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>Whether the window was closed, or the game or a signal asked to stop.</summary>
+    public bool ShouldStop(GameHost host) => Raylib.WindowShouldClose() || host.QuitRequested || _closeRequested;
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(GameHost host)
     {
-        _painter ??= new Painter(host.Assets, _log);
-        var renderer = new SceneRenderer(host, _painter, _overlays);
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
-        {
-            host.Frame(Raylib.GetFrameTime());
-            if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
-
-            Raylib.BeginDrawing();
-            renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
-            Raylib.EndDrawing();
-        }
+        while (!ShouldStop(host)) Frame(host, Raylib.GetFrameTime());
     }
+
+    /// <summary>One frame: the host's frame of <paramref name="deltaSeconds"/>, then its picture on the window.</summary>
+    public void Frame(GameHost host, float deltaSeconds)
+    {
+        if (_renderer?.Host != host)
+        {
+            _painter ??= new Painter(host.Assets, _log);
+            _renderer = new SceneRenderer(host, _painter, _overlays);
+        }
+        host.Frame(deltaSeconds);
+        if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The pictures loaded now and roughly the memory they take, for the benchmark's note.</summary>
+    public (int Count, long Bytes) PicturesLoaded => _painter?.Textures.Resident() ?? (0, 0);
 
     /// <summary>Reads the frame just drawn, before it is shown, so the picture is exactly what the player sees.</summary>
     private void SaveScreenshot(string folder)

@@ -212,7 +212,8 @@ public sealed class GameHost : IDisposable
         ApplyStructuralChanges();
     }
 
-    private void Step()
+    /// <summary>One fixed step: step hooks, the world's step, then the contacts and entries it gathered.</summary>
+    internal void Step()
     {
         Lifecycle.RunPhysicsStep();
         _events.Clear();

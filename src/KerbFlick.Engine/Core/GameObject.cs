@@ -80,7 +80,14 @@ public sealed class GameObject
         return c;
     }
 
-    public Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
+    public Vector2 Position2
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     internal void OnPlaced() => Host.Physics.OnObjectPlaced(this);
 

@@ -12,7 +12,7 @@ internal sealed class Lifecycle(DrawList drawing)
 {
     private readonly List<Component> _all = new();
     private readonly List<Component> _everyFrame = new();
-    private readonly List<Component> _physicsStep = new();
+    private readonly List<(Component Component, IPhysicsStep Hook)> _physicsStep = new();
     private readonly List<Component> _pendingStart = new();
 
     public IReadOnlyList<Component> All => _all;
@@ -26,7 +26,7 @@ internal sealed class Lifecycle(DrawList drawing)
         if (c is Drawable d) drawing.Add(d);
         if (c is Camera camera) Cameras.Add(camera);
         if (c is IEveryFrame) _everyFrame.Add(c);
-        if (c is IPhysicsStep) _physicsStep.Add(c);
+        if (c is IPhysicsStep step) _physicsStep.Add((c, step));
         if (c is IBeforeFirstFrame) _pendingStart.Add(c);
         else c.Started = true;
     }
@@ -63,8 +63,8 @@ internal sealed class Lifecycle(DrawList drawing)
     {
         for (var i = 0; i < _physicsStep.Count; i++)
         {
-            var c = _physicsStep[i];
-            if (c.Started && c.IsLive) ((IPhysicsStep)c).PhysicsStep();
+            var (c, hook) = _physicsStep[i];
+            if (c.Started && c.IsLive) hook.PhysicsStep();
         }
     }
 
@@ -74,7 +74,7 @@ internal sealed class Lifecycle(DrawList drawing)
         if (c is Drawable d) drawing.Remove(d);
         if (c is Camera camera) Cameras.Remove(camera);
         _everyFrame.Remove(c);
-        _physicsStep.Remove(c);
+        if (c is IPhysicsStep step) _physicsStep.Remove((c, step));
         _pendingStart.Remove(c);
     }
 }

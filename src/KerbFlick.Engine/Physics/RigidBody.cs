@@ -27,6 +27,7 @@ public sealed class RigidBody : Component
     public bool continuous;
 
     internal AetherBody? Body { get; private set; }
+    private bool _still;
     internal Vector2 PreviousPosition { get; private set; }
     internal float PreviousRotation { get; private set; }
 
@@ -119,6 +120,16 @@ public sealed class RigidBody : Component
     internal void AfterStep()
     {
         if (Body is null) return;
+        if (Body.BodyType == AetherBodyType.Static || !Body.Awake)
+        {
+            // Nothing moved it, so its transform already stands where it is; from now on it is drawn there.
+            if (_still) return;
+            PreviousPosition = GameObject.Position2;
+            PreviousRotation = Transform.Rotation;
+            _still = true;
+            return;
+        }
+        _still = false;
         PreviousPosition = GameObject.Position2;
         PreviousRotation = Transform.Rotation;
         Transform.SetFromPhysics(ToVector(Body.Position), Body.Rotation * 180f / MathF.PI);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.UI;
-using KerbFlick.Engine.Tests.Widgets;
+using KerbFlick.Engine.Tests.UI;
 
 namespace KerbFlick.Engine.Tests.Rendering;
 

@@ -5,6 +5,7 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
+using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Engine.Tests.Support;
 
@@ -52,7 +53,7 @@ public sealed class Everything : Component
     public Sprite? picture;
     public List<int> numbers = new();
     public GameObject[] objects = [];
-    public UI.ButtonAction[] actions = [];
+    public ButtonAction[] actions = [];
 
     public int Calls { get; private set; }
     public int LastArgument { get; private set; }

@@ -1,7 +1,7 @@
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 public class SliderAndKeyTests
 {

@@ -8,7 +8,7 @@ using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Tests.Support;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 /// <summary>
 /// A headless host on a small scene of widgets, written into a throwaway content folder. Pointer moves

@@ -1,4 +1,4 @@
-namespace KerbFlick.Game.Tests.Scenes;
+namespace KerbFlick.Game.Tests;
 
 /// <summary>The game's components go through the engine; the libraries under it are out of their reach.</summary>
 public class LayerTests
