@@ -61,8 +61,9 @@ else if (window)
     {
         Console.WriteLine($"Window: {bench.Width}x{bench.Height}.");
         // First, while nothing else has been through the window: memory after each scene of a visit.
-        foreach (var (scene, resident, pictures, bytes) in bench.Memory(["MainMenu", "SinglePlayer", "ShotInTheDark", "MainMenu", "SinglePlayer"]))
-            table.Value($"resident memory: {scene}", Table.Megabytes(resident), goal: $"{pictures} pictures, {Table.Megabytes(bytes)}");
+        foreach (var (scene, resident, managed, pictures, bytes) in bench.Memory(["MainMenu", "SinglePlayer", "ShotInTheDark", "MainMenu", "SinglePlayer"]))
+            table.Value($"resident memory: {scene}", Table.Megabytes(resident),
+                goal: $"{pictures} pictures {Table.Megabytes(bytes)}, managed heap {Table.Megabytes(managed)}");
         Done("resident memory");
         if (frames) WindowFrames(bench);
     }

@@ -122,9 +122,9 @@ internal sealed class WindowBench : IDisposable
     }
 
     /// <summary>Resident memory after each scene of a visit: the menu, two game scenes, and the menu again.</summary>
-    public List<(string Scene, long Resident, int Pictures, long PictureBytes)> Memory(string[] visit)
+    public List<(string Scene, long Resident, long Managed, int Pictures, long PictureBytes)> Memory(string[] visit)
     {
-        var result = new List<(string, long, int, long)>();
+        var result = new List<(string, long, long, int, long)>();
         using var host = _content.NewHost();
         host.StartScene(visit[0]);
         foreach (var scene in visit)
@@ -138,7 +138,7 @@ internal sealed class WindowBench : IDisposable
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var (pictures, bytes) = _window.PicturesLoaded;
-            result.Add((scene, Resident(), pictures, bytes));
+            result.Add((scene, Resident(), GC.GetGCMemoryInfo().TotalCommittedBytes, pictures, bytes));
         }
         return result;
     }

@@ -9,6 +9,24 @@ namespace KerbFlick.Engine.Backend;
 /// </summary>
 internal static partial class NativeHeap
 {
+    private const int MmapThreshold = -3;
+
+    /// <summary>
+    /// Big blocks (a picture's pixels) get pages of their own, given back the moment they are freed;
+    /// glibc would otherwise raise that threshold as big blocks come and go and keep them in its heap.
+    /// </summary>
+    public static void KeepBigBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallOpt(MmapThreshold, 1 << 20);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -21,6 +39,9 @@ internal static partial class NativeHeap
             // Not glibc (musl, for one): nothing to ask.
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);

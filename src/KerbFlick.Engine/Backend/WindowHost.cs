@@ -50,6 +50,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
+        NativeHeap.KeepBigBlocksApart();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
