@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly List<IOverlay> _overlays = new();
     private Painter? _painter;
     private SceneRenderer? _renderer;
+    private bool _firstFrameDrawn;
     private volatile bool _closeRequested;
     private bool _disposed;
 
@@ -51,6 +52,7 @@ public sealed class WindowHost : IDisposable
         if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
         NativeHeap.KeepBigBlocksApart();
+        X11Display.NameWindowClass(options.AppId);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -98,6 +100,12 @@ public sealed class WindowHost : IDisposable
         _renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
         Raylib.EndDrawing();
+        if (!_firstFrameDrawn)
+        {
+            // Tests and the start-up measurement wait for this line.
+            _log.Line("First frame drawn.");
+            _firstFrameDrawn = true;
+        }
     }
 
     /// <summary>The pictures loaded now and roughly the memory they take, for the benchmark's note.</summary>
