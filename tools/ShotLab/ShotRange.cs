@@ -3,6 +3,8 @@ using System.Reflection;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
@@ -93,7 +95,7 @@ public sealed class ShotRange : IDisposable
         var radius = _ball.GetComponent<CircleCollider>()?.radius ?? 0.3f;
         var length = pull.Length();
         var limited = length > MaxDrag ? pull * (MaxDrag / length) : pull;
-        var velocity = limited * Power / body.mass;
+        var velocity = limited * Power / body.Mass;
         var gravity = _host.Game.Physics.Gravity * body.gravityScale;
         var start = _ball.Position2;
         foreach (var o in _host.Game.Objects)
@@ -125,6 +127,8 @@ public sealed class ShotRange : IDisposable
             ContentRoot = _contentRoot,
             ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
             Input = new ScriptedInput(),
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             Seed = _seed,
         });
         _host.Start(_scene);

@@ -10,7 +10,12 @@ namespace KerbFlick.Engine.Ads;
 /// </summary>
 internal sealed class AdInputGate
 {
+    private readonly List<RawContact> _cancelled = new();
+    private readonly List<Key> _passed = new();
+    private readonly InputFrame _swallowed;
     private bool _swallowing;
+
+    public AdInputGate() => _swallowed = new InputFrame(_cancelled, _passed);
 
     /// <summary>The last frame filtered was kept from the game.</summary>
     public bool Swallowing => _swallowing;
@@ -27,7 +32,11 @@ internal sealed class AdInputGate
             _swallowing = false;
         }
         if (!_swallowing) return raw;
-        var cancelled = raw.Contacts.Select(c => c with { Down = false, Cancelled = true }).ToList();
-        return new InputFrame(cancelled, raw.KeysPressed.Where(k => k == Key.F11).ToList());
+        _cancelled.Clear();
+        for (var i = 0; i < raw.Contacts.Count; i++) _cancelled.Add(raw.Contacts[i] with { Down = false, Cancelled = true });
+        _passed.Clear();
+        for (var i = 0; i < raw.KeysPressed.Count; i++)
+            if (raw.KeysPressed[i] == Key.F11) _passed.Add(Key.F11);
+        return _swallowed;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using KerbFlick.Engine.Input;
 using Raylib_cs;
 
@@ -71,5 +70,5 @@ public sealed class RaylibInput : IInputSource
     }
 
     /// <summary>Whether the key was pressed in the frame last polled, for keys the window host handles itself.</summary>
-    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
+    internal bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
 }

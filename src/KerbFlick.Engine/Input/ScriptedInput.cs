@@ -9,7 +9,7 @@ namespace KerbFlick.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<InputFrame> _queue = new();
-    private IReadOnlyList<RawContact> _held = [];
+    private InputFrame _idle = InputFrame.Empty;
 
     public int Pending => _queue.Count;
 
@@ -22,14 +22,15 @@ public sealed class ScriptedInput : IInputSource
     public void MoveTo(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void Release(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
-    public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_held, [key]));
+    public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_idle.Contacts, [key]));
 
     /// <summary>A press and a release that both fall between two frames, as an instant click does.</summary>
     public void Tap(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true), new RawContact(0, viewPos, false));
 
+    /// <summary>The next queued frame; with none queued, the fingers still down and no keys, the same frame each time.</summary>
     public InputFrame Poll()
     {
-        if (_queue.Count == 0) return new InputFrame(_held, []);
+        if (_queue.Count == 0) return _idle;
         var frame = _queue.Dequeue();
         // Each finger's last report is its state now.
         var last = new List<RawContact>();
@@ -39,8 +40,7 @@ public sealed class ScriptedInput : IInputSource
             if (k >= 0) last[k] = c;
             else last.Add(c);
         }
-        var held = last.Where(c => c.Down && !c.Cancelled).ToList();
-        _held = held;
+        _idle = new InputFrame(last.Where(c => c.Down && !c.Cancelled).ToList(), []);
         return frame;
     }
 }

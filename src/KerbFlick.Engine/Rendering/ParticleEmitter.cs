@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.Rendering;
 
@@ -13,9 +14,9 @@ namespace KerbFlick.Engine.Rendering;
 public sealed class ParticleEmitter : Drawable, IEveryFrame
 {
     public Sprite? sprite;
-    public Colour startColor = Colour.White;
+    [SceneField] private Colour _startColor = Colour.White;
     public Colour endColor = new(1, 1, 1, 0);
-    public int maxParticles = 50;
+    [SceneField] private int _maxParticles = 50;
     public int burstCount = 30;
     public float lifetime = 0.8f;
     public float speedMin = 1.5f;
@@ -48,21 +49,21 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
 
     public int MaxParticles
     {
-        get => maxParticles;
-        set => maxParticles = value;
+        get => _maxParticles;
+        set => _maxParticles = value;
     }
 
     public Colour StartColor
     {
-        get => startColor;
-        set => startColor = value;
+        get => _startColor;
+        set => _startColor = value;
     }
 
     public void Play()
     {
         PlayCount++;
         var origin = GameObject.Position2;
-        var room = Math.Max(0, maxParticles - _particles.Count);
+        var room = Math.Max(0, _maxParticles - _particles.Count);
         var n = Math.Min(burstCount, room);
         for (var i = 0; i < n; i++)
         {
@@ -78,13 +79,13 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
 
     private void Stream(float dt)
     {
-        if (_particles.Capacity < maxParticles) _particles.Capacity = maxParticles;
+        if (_particles.Capacity < _maxParticles) _particles.Capacity = _maxParticles;
         _owed += rate * dt;
         var origin = GameObject.Position2;
         while (_owed >= 1f)
         {
             _owed -= 1f;
-            if (_particles.Count >= maxParticles) continue;
+            if (_particles.Count >= _maxParticles) continue;
             var angle = (direction + Between(-spread, spread)) * MathF.PI / 180f;
             var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Between(speedMin, speedMax);
             var at = origin + new Vector2(Between(-0.5f, 0.5f) * area.X, Between(-0.5f, 0.5f) * area.Y);
@@ -117,6 +118,21 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
             if (spin) p.Rotation += 360f * dt;
             else if (alignToVelocity) p.Rotation = Facing(p.Velocity, p.Rotation);
             _particles[i] = p;
+        }
+    }
+
+    protected internal override void Draw(ICanvas canvas, in ViewMapping view)
+    {
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            var particle = _particles[i];
+            var age = particle.Life <= 0 ? 1f : Math.Clamp(particle.Age / particle.Life, 0f, 1f);
+            var colour = Colour.Lerp(_startColor, endColor, age);
+            var diameter = (sizeStart + (sizeEnd - sizeStart) * age) * view.PixelsPerUnit;
+            var centre = view.Point(particle.Position);
+            var turned = spin || alignToVelocity ? -particle.Rotation : 0f;
+            if (sprite is null) canvas.Circle(centre, diameter, colour, soft: true);
+            else canvas.Picture(sprite, centre, new Vector2(diameter, diameter * stretch), turned, colour);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Game.Ambience;
 
@@ -10,11 +11,12 @@ namespace KerbFlick.Game.Ambience;
 /// step, not per drawn frame: a force lasts one step, so pushing per frame made the saucer three times
 /// faster on a 144 Hz screen than on a 30 Hz one.
 /// </summary>
+[Requires(typeof(RigidBody))]
 public sealed class AlienMovementScript : Component, ICreated, IPhysicsStep
 {
     public float forceStrength;
     public float stopDistance;
-    public Vector2[] patrolPoints = [];
+    [Required] public Vector2[] patrolPoints = [];
     public int currentPoint;
     public RigidBody? ourRigidbody;
 

@@ -27,14 +27,14 @@ public sealed class AnnouncementPop : Component, IBeforeFirstFrame, IEveryFrame
     public void BeforeFirstFrame()
     {
         _label = GameObject.Require<TextLabel>();
-        _shown = _label.text;
+        _shown = _label.Text;
     }
 
     public void EveryFrame()
     {
-        if (!ReferenceEquals(_label.text, _shown))
+        if (!ReferenceEquals(_label.Text, _shown))
         {
-            _shown = _label.text;
+            _shown = _label.Text;
             if (_shown.Length > 0) _age = 0;
         }
         else if (_age < float.MaxValue)

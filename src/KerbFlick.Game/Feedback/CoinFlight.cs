@@ -3,6 +3,7 @@ using System.Numerics;
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Progression;
 
 namespace KerbFlick.Game.Feedback;
@@ -15,7 +16,7 @@ namespace KerbFlick.Game.Feedback;
 public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
 {
     public GameObject? ball;
-    public GameObject? coinDisplay;
+    [Required] public GameObject? coinDisplay;
     public GameObject? target;
     public SpriteRenderer[] coins = [];
     public float flightSeconds = 0.35f;
@@ -87,11 +88,11 @@ public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
         if (Flying == 0) _shown = total;
         // The wallet writes its new total the moment it changes; while coins are still in the air the
         // count goes on from where it stood. Written only when something changed.
-        if (_shown != _written || !ReferenceEquals(_label.text, _text))
+        if (_shown != _written || !ReferenceEquals(_label.Text, _text))
         {
             if (_shown != _written) _text = _shown.ToString(CultureInfo.InvariantCulture);
             _written = _shown;
-            _label.text = _text;
+            _label.Text = _text;
         }
 
         _sincePop += dt;

@@ -12,7 +12,7 @@ namespace KerbFlick.Game.Feedback;
 [Requires(typeof(TextLabel))]
 public sealed class RisingPoints : Component, IBeforeFirstFrame, IEveryFrame
 {
-    public GameObject? ball;
+    [Required] public GameObject? ball;
     public GameObject? announcement;
     public float rise = 1.4f;
     public float seconds = 1.1f;
@@ -32,7 +32,7 @@ public sealed class RisingPoints : Component, IBeforeFirstFrame, IEveryFrame
         _judge = ball!.Require<ShotJudgement>();
         _said = announcement?.GetComponent<TextLabel>();
         _label = GameObject.Require<TextLabel>();
-        _label.text = "";
+        _label.Text = "";
     }
 
     public void EveryFrame()
@@ -42,12 +42,12 @@ public sealed class RisingPoints : Component, IBeforeFirstFrame, IEveryFrame
         {
             _age = 0;
             _from = ball!.Position2 + new Vector2(0, 0.45f);
-            _label.text = Texts[Math.Min(points, 2)];
-            _label.color = points > 1 ? twoPointsColor : onePointColor;
+            _label.Text = Texts[Math.Min(points, 2)];
+            _label.Color = points > 1 ? twoPointsColor : onePointColor;
         }
         if (_age >= seconds)
         {
-            _label.text = "";
+            _label.Text = "";
             return;
         }
         _age += Time.Delta;

@@ -1,4 +1,3 @@
-using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
 
@@ -20,6 +19,6 @@ public sealed class ScoreWatch
         var fresh = scored && !_wasScored;
         _wasScored = scored;
         if (!fresh) return 0;
-        return announcement?.text == "2 points" ? 2 : 1;
+        return announcement?.Text == "2 points" ? 2 : 1;
     }
 }

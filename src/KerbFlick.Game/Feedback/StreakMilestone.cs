@@ -15,7 +15,7 @@ namespace KerbFlick.Game.Feedback;
 [Requires(typeof(TextLabel), typeof(AudioSource))]
 public sealed class StreakMilestone : Component, IBeforeFirstFrame, IEveryFrame
 {
-    public GameObject? ball;
+    [Required] public GameObject? ball;
     public ParticleEmitter? burst;
     public int first = 5;
     public int every = 10;
@@ -33,7 +33,7 @@ public sealed class StreakMilestone : Component, IBeforeFirstFrame, IEveryFrame
     {
         _streak = ball!.GetComponent<IStreak>();
         _label = GameObject.Require<TextLabel>();
-        _label.text = "";
+        _label.Text = "";
         _last = _streak?.CurrentStreak ?? 0;
     }
 
@@ -52,7 +52,7 @@ public sealed class StreakMilestone : Component, IBeforeFirstFrame, IEveryFrame
         _last = now;
         if (_age >= seconds)
         {
-            _label.text = "";
+            _label.Text = "";
             return;
         }
         _age += Time.Delta;
@@ -67,7 +67,7 @@ public sealed class StreakMilestone : Component, IBeforeFirstFrame, IEveryFrame
     {
         Celebrated++;
         _age = 0;
-        _label.text = "Streak " + milestone.ToString(CultureInfo.InvariantCulture) + "!";
+        _label.Text = "Streak " + milestone.ToString(CultureInfo.InvariantCulture) + "!";
         burst?.Play();
         GameObject.Require<AudioSource>().Play();
     }

@@ -35,9 +35,9 @@ public class StormTests
         using var s = Session.Start("ShotInTheDark");
         var rain = s.Get<ParticleEmitter>("Rain");
         s.Step(120);
-        Assert.InRange(rain.Particles.Count, 50, rain.maxParticles);
+        Assert.InRange(rain.Particles.Count, 50, rain.MaxParticles);
         Assert.All(rain.Particles, p => Assert.True(p.Velocity.Y < -10f, "rain falls"));
         s.Step(600);
-        Assert.InRange(rain.Particles.Count, 50, rain.maxParticles);
+        Assert.InRange(rain.Particles.Count, 50, rain.MaxParticles);
     }
 }

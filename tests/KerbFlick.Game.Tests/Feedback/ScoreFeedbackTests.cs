@@ -50,13 +50,13 @@ public class ScoreFeedbackTests
         s.Step();
         var label = s.Get<TextLabel>("PointsRising");
         var rising = s.Object("PointsRising");
-        Assert.Equal(shown, label.text);
+        Assert.Equal(shown, label.Text);
         Assert.Equal(2.5f, rising.Position2.X, 1);
         var first = rising.Position2.Y;
         s.Step(20);
         Assert.True(rising.Position2.Y > first + 0.5f, "the points rise");
         s.Step(60);
-        Assert.Equal("", label.text);
+        Assert.Equal("", label.Text);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class ScoreFeedbackTests
         {
             Score(s);
             s.Step(BallCollisions.ResetDelay);
-            if (i == 4) Assert.Equal("Streak 5!", s.Get<TextLabel>("Milestone").text);
+            if (i == 4) Assert.Equal("Streak 5!", s.Get<TextLabel>("Milestone").Text);
         }
         Assert.Equal(1, milestone.Celebrated);
         Assert.Equal(1, fanfare.PlayCount);
@@ -102,28 +102,28 @@ public class ScoreFeedbackTests
             Score(s);
             s.Step(BallCollisions.ResetDelay);
         }
-        Assert.Equal("9", label.text);
+        Assert.Equal("9", label.Text);
         var tick = s.Get<AudioSource>("CoinFlight");
         var ticks = tick.PlayCount;
 
         s.Object("Ball").Transform.Position = new Vector3(1, -3.4f, 0);
         Score(s, "road2");
-        Assert.Equal("12", label.text);
+        Assert.Equal("12", label.Text);
         s.Step();
         // Three coins set off from the ball; the counter still shows what it had.
-        Assert.Equal("9", label.text);
+        Assert.Equal("9", label.Text);
         Assert.Equal(3, flight.Flying);
         var coin = s.Get<SpriteRenderer>("FlyingCoin0");
         Assert.True(coin.Enabled);
         Assert.InRange(coin.GameObject.Position2.X, 0.5f, 2f);
-        var seen = new HashSet<string> { label.text };
+        var seen = new HashSet<string> { label.Text };
         for (var i = 0; i < BallCollisions.ResetDelay && flight.Flying > 0; i++)
         {
             s.Step();
-            seen.Add(label.text);
+            seen.Add(label.Text);
         }
         Assert.Equal(0, flight.Flying);
-        Assert.Equal("12", label.text);
+        Assert.Equal("12", label.Text);
         Assert.Equal(ticks + 3, tick.PlayCount);
         Assert.Subset(new HashSet<string> { "9", "10", "11", "12" }, seen);
         Assert.True(seen.Count >= 3, "the counter counts up rather than jumping: " + string.Join(", ", seen));

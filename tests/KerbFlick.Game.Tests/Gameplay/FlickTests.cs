@@ -70,4 +70,33 @@ public class FlickTests
         s.Host.FrameWithoutStep();
         Assert.True(judge.shotTaken);
     }
+
+    [Theory]
+    [InlineData("SinglePlayer", 1f)]
+    [InlineData("MoonBounce", 1.7408f)]
+    public void A_waiting_ball_tells_the_mass_it_will_fly_with(string scene, float mass)
+    {
+        using var s = Session.Start(scene);
+        s.Step();
+        var body = s.Get<RigidBody>("Ball");
+        Assert.True(body.IsStatic);
+        Assert.Equal(mass, body.Mass, 3);
+    }
+
+    [Fact]
+    public void A_pull_that_launches_in_the_single_player_game_launches_in_moon_bounce_and_no_other()
+    {
+        using var game = Session.Start("SinglePlayer");
+        using var moon = Session.Start("MoonBounce");
+        game.Step();
+        moon.Step();
+        var here = game.Get<BallControl>("Ball");
+        var there = moon.Get<BallControl>("Ball");
+        for (var x = 0.2f; x < 3f; x += 0.05f)
+            for (var y = 0.2f; y < 3f; y += 0.35f)
+            {
+                var finger = new Vector3(-x, -y, 0);
+                Assert.True(here.WouldLaunch(finger) == there.WouldLaunch(finger), $"a pull of ({x}, {y}) launches in one and not the other");
+            }
+    }
 }
