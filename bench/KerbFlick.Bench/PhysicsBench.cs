@@ -115,8 +115,17 @@ internal static class PhysicsBench
     /// <summary>A pull that scores, found as the tests find theirs: by flicking a grid of pulls through the real scene.</summary>
     public static Vector2 ScoringPull(BenchContent content)
     {
-        foreach (var (_, _, pull) in ShotOutcomes.PullGrid(12, 4f))
+        // The street's scoring shots are full-power drives: look along the drag limit, flattest first.
+        var host = content.NewHost();
+        host.StartScene("SinglePlayer");
+        var maxDrag = host.FindObject("Ball")!.Require<BallControl>().maxDrag;
+        host.Dispose();
+        for (var degrees = 4f; degrees < 80f; degrees += 0.25f)
+        {
+            var a = degrees * MathF.PI / 180f;
+            var pull = new Vector2(MathF.Cos(a), MathF.Sin(a)) * maxDrag;
             if (ShotOutcomes.Flick(content.Root, "SinglePlayer", pull) == ShotOutcomes.OnePoint) return pull;
+        }
         return Flicks.Pull;
     }
 }
