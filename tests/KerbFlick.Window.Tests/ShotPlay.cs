@@ -1,5 +1,4 @@
 using System.Numerics;
-using KerbFlick.Game;
 using KerbFlick.ShotLab;
 using static KerbFlick.Window.Tests.GameWindow;
 
@@ -17,21 +16,34 @@ internal static class ShotPlay
     public static readonly Vector2 OverTheKerb = new(7f, 7f);
 
     /// <summary>
-    /// The first pull that scores from the ball's starting place, looked for among the full-power drives
-    /// from the flattest up (the strongest shots of the street), where few pulls are left undecided for long.
+    /// A full-power drive that scores from most of the heights the ball is put back at: among the pulls at
+    /// the drag limit, from the flattest drive up, the one that scores from the most of a few heights,
+    /// in the middle of its run (the first pull that scores is at the edge of its window, and misses from
+    /// other heights).
     /// </summary>
     public static Vector2 ScoringPull(string scene)
     {
         var content = Path.GetDirectoryName(TestPaths.Game)!;
-        float maxDrag;
-        using (var range = new ShotRange(content, scene)) maxDrag = range.MaxDrag;
-        for (var degrees = 4f; degrees < 80f; degrees += 0.25f)
+        using var range = new ShotRange(content, scene);
+        const int heights = 4;
+        var best = (Score: 0, First: 0f, Last: 0f);
+        // Drives only: a steep lob can score from every height, but in a window a pixel wide.
+        for (var degrees = 4f; degrees < 35f; degrees += 0.2f)
+        {
+            var score = 0;
+            for (var k = 0; k < heights; k++)
+                if (range.Shoot(Full(degrees), (k + 0.5f) / heights * ShotRange.MaxDrop) is ShotResult.OnePoint or ShotResult.TwoPoints) score++;
+            if (score > best.Score) best = (score, degrees, degrees);
+            else if (score == best.Score && score > 0 && MathF.Abs(degrees - best.Last - 0.2f) < 0.01f) best.Last = degrees;
+        }
+        if (best.Score == 0) throw new InvalidOperationException($"No pull scores in {scene}.");
+        return Full((best.First + best.Last) / 2f);
+
+        Vector2 Full(float degrees)
         {
             var a = degrees * MathF.PI / 180f;
-            var pull = new Vector2(MathF.Cos(a), MathF.Sin(a)) * maxDrag;
-            if (ShotOutcomes.Flick(content, scene, pull) is "1 point" or "2 points") return pull;
+            return new Vector2(MathF.Cos(a), MathF.Sin(a)) * range.MaxDrag;
         }
-        throw new InvalidOperationException($"No pull scores in {scene}.");
     }
 
     /// <summary>
