@@ -15,7 +15,7 @@ namespace KerbFlick.Game.Gameplay;
 /// its starting x at a random height up to 0.3 below its starting y.
 /// </summary>
 [Requires(typeof(ScoreStreak), typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
-public sealed class BallCollisions : ShotJudgement, ICreated
+public sealed class BallCollisions : ShotJudgement, ICreated, IBounceSound
 {
     public const int ResetDelay = 30;
     public const int BounceLockSteps = 8;
@@ -31,6 +31,12 @@ public sealed class BallCollisions : ShotJudgement, ICreated
     public SoundClip? failSound;
     public float xPos;
     public float yPos;
+
+    public SoundClip? BounceSound
+    {
+        get => bounceSound;
+        set => bounceSound = value;
+    }
 
     public void Created()
     {
