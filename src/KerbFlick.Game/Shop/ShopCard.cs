@@ -67,15 +67,10 @@ public sealed class ShopCard : Component, ICreated, IBeforeFirstFrame, IEveryFra
             _rank.itemID = itemID;
             _rank.requiredRank = requiredRank;
         }
-        var selectRow = Piece("SelectButton");
-        _select = selectRow?.GetComponent<SelectionButton>();
+        _select = Piece("SelectButton")?.GetComponent<SelectionButton>();
         if (_select is not null) _select.itemID = itemID;
-        // An item sold for coins only has no rank row; the row below moves up into its place.
-        if (requiredRank <= 0 && rankRow is not null)
-        {
-            if (selectRow is not null) selectRow.Transform.LocalPosition = rankRow.Transform.LocalPosition;
-            rankRow.SetActive(false);
-        }
+        // An item sold for coins only has no rank row; the rows below stay in line with the other cards'.
+        if (requiredRank <= 0) rankRow?.SetActive(false);
     }
 
     public void BeforeFirstFrame()

@@ -15,9 +15,9 @@ public class MenuNavigationTests
     [InlineData("MainMenu", "PracticeButton", "Practice")]
     [InlineData("MainMenu", "MiniGamesButton", "MiniGames")]
     [InlineData("MainMenu", "ShopButton", "Shop")]
-    [InlineData("MiniGames", "ShotInTheDarkCard", "ShotInTheDark")]
-    [InlineData("MiniGames", "MarsMissionCard", "MarsMission")]
-    [InlineData("MiniGames", "MoonBounceCard", "MoonBounce")]
+    [InlineData("MiniGames", "ShotInTheDarkPlay", "ShotInTheDark")]
+    [InlineData("MiniGames", "MarsMissionPlay", "MarsMission")]
+    [InlineData("MiniGames", "MoonBouncePlay", "MoonBounce")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
     [InlineData("MiniGames", "ShopButton", "Shop")]
     [InlineData("Shop", "MenuButton", "MainMenu")]
@@ -65,7 +65,7 @@ public class MenuNavigationTests
             {
                 if (s.Game.Scenes.Exists(change.loadScene)) continue;
                 var card = change.GameObject.GetComponent<MiniGameCard>();
-                Assert.True(card is not null && card.label!.Text == card.comingSoonText && !change.GameObject.Require<Button>().Interactable,
+                Assert.True(card is not null && card.offer!.Text == card.comingSoonText && !change.GameObject.Require<Button>().Interactable,
                     $"{scene}: {change.GameObject.Name} leads to '{change.loadScene}', which is no scene.");
             }
         }
