@@ -30,6 +30,18 @@ foreach (var scene in new[] { "Practice", "SinglePlayer", "MarsMission" })
     });
 }
 Measure("one judged flick, fresh host", seconds, () => ShotOutcomes.Flick(root, "SinglePlayer", new Vector2(1.6f, 1.7f)));
+// Menus do no physics to speak of: what a frame costs there is the buttons' own checks.
+foreach (var scene in new[] { "MainMenu", "Shop", "MiniGames" })
+{
+    Measure($"scene load: {scene}", seconds, () =>
+    {
+        using var h = NewHost(root);
+        h.Start(scene);
+    });
+    using var host = NewHost(root);
+    host.Start(scene);
+    Measure($"frame, idle: {scene}", seconds, () => host.Step());
+}
 
 static HeadlessHost NewHost(string root) => new(new HostOptions
 {
