@@ -14,11 +14,7 @@ var root = FindContentRoot();
 Console.WriteLine($"{"case",-34} {"per second",14} {"us each",10} {"bytes each",12}");
 foreach (var scene in new[] { "Practice", "SinglePlayer", "MarsMission" })
 {
-    Measure($"scene load: {scene}", seconds, () =>
-    {
-        using var h = NewHost(root);
-        h.Start(scene);
-    });
+    MeasureLoad(scene);
     using var host = NewHost(root);
     host.Start(scene);
     var shot = 0;
@@ -33,15 +29,17 @@ Measure("one judged flick, fresh host", seconds, () => ShotOutcomes.Flick(root, 
 // Menus do no physics to speak of: what a frame costs there is the buttons' own checks.
 foreach (var scene in new[] { "MainMenu", "Shop", "MiniGames" })
 {
-    Measure($"scene load: {scene}", seconds, () =>
-    {
-        using var h = NewHost(root);
-        h.Start(scene);
-    });
+    MeasureLoad(scene);
     using var host = NewHost(root);
     host.Start(scene);
     Measure($"frame, idle: {scene}", seconds, () => host.Step());
 }
+
+void MeasureLoad(string scene) => Measure($"scene load: {scene}", seconds, () =>
+{
+    using var h = NewHost(root);
+    h.Start(scene);
+});
 
 static HeadlessHost NewHost(string root) => new(new HostOptions
 {

@@ -152,9 +152,7 @@ internal static class CardArt
         path.MoveTo(860, 420);
         path.QuadTo(1500, 300, 1690, 760);
         path.QuadTo(1560, 560, 1430, 780);
-        using var dots = Art.Stroke(Art.Alpha(SKColors.White, 0.95f), 14);
-        dots.PathEffect = SKPathEffect.CreateDash([0.1f, 34], 0);
-        c.DrawPath(path, dots);
+        Art.Dotted(c, path, Art.Alpha(SKColors.White, 0.95f), 14, 34);
         c.DrawImage(sink.Picture("balls/ball11.png"), new SKRect(1370, 700, 1500, 830), Art.Smoothly);
         sink.Font.Draw(c, "x2", 120, 1330, 520, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 10));
     }

@@ -29,13 +29,7 @@ public sealed class BackgroundSpriteRenderer : Component, IBeforeFirstFrame
 
     public void BeforeFirstFrame()
     {
-        var shop = GameObject.Require<ShopManagerScriptLocations>();
-        var chosen = 0;
-        for (var k = 1; k <= 6; k++)
-        {
-            activeSpriteID[k] = shop.IsSelected(k);
-            if (chosen == 0 && activeSpriteID[k] == 1) chosen = k;
-        }
+        var chosen = GameObject.Require<ShopManagerScriptLocations>().ReadSelection(activeSpriteID);
         if (chosen == 0) return;
         if (ballSprites.Length <= 6) throw Miswired("ballSprites needs a backdrop for each of locations 1 to 6");
         var sky = skyColor ?? throw Miswired("skyColor is not set");

@@ -33,13 +33,7 @@ public abstract class BallSkin : Component, IBeforeFirstFrame
 
     public void BeforeFirstFrame()
     {
-        var shop = GameObject.Require<ShopManagerScript>();
-        var chosen = 0;
-        for (var k = 1; k <= 11; k++)
-        {
-            activeSpriteID[k] = shop.IsSelected(k);
-            if (chosen == 0 && activeSpriteID[k] == 1) chosen = k;
-        }
+        var chosen = GameObject.Require<ShopManagerScript>().ReadSelection(activeSpriteID);
         if (chosen == 0) return;
         if (ballSprites.Length <= 11) throw Miswired("ballSprites needs a picture for each of balls 1 to 11");
         (mySpriteRenderer ?? throw Miswired("mySpriteRenderer is not set")).sprite = ballSprites[chosen];

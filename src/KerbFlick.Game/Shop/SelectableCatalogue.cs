@@ -31,4 +31,19 @@ public abstract class SelectableCatalogue : ShopCatalogue
 
     /// <summary>The active flag: 1 for the active item, 0 for the others.</summary>
     public int IsSelected(int ID) => Table.shopItems[ShopTable.ActiveRow, ItemOf(ID, null)];
+
+    /// <summary>
+    /// Copies each item's active flag into <paramref name="flags"/> by item number and gives the lowest
+    /// item that is active, or 0 when none is: what a skin or a backdrop applies.
+    /// </summary>
+    public int ReadSelection(int[] flags)
+    {
+        var chosen = 0;
+        for (var k = 1; k <= Table.Items; k++)
+        {
+            flags[k] = IsSelected(k);
+            if (chosen == 0 && flags[k] == 1) chosen = k;
+        }
+        return chosen;
+    }
 }
