@@ -8,9 +8,9 @@ namespace KerbFlick.Window.Tests;
 /// <summary>
 /// The shop in the real program: a player with coins to spend buys and picks a ball and a location,
 /// sees them in the single-player game, buys a mini game that then opens on the mini games menu, and
-/// finds all of it still owned after a restart. Each step waits for what the game shows or logs; a
-/// click that a busy machine let slip between two frames is simply made again, which the shop allows
-/// since nothing is ever sold twice.
+/// finds all of it still owned after a restart. Each step waits for what the game shows or logs. A
+/// click shorter than a frame is never seen, and frames can be slow on a busy machine, so a click that
+/// went unseen is made again, held longer each time; the shop allows it, as nothing is sold twice.
 /// </summary>
 public sealed class ShopWindowTests
 {
@@ -57,7 +57,8 @@ public sealed class ShopWindowTests
             for (var flick = 0; flick < 5 && !burstSeen; flick++)
             {
                 var before = Screenshot.Grab(display, window, Shot("shop-8-before-the-flick.png"));
-                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
+                // Slower each time, so that slow frames still see the press, the drag and the release.
+                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450), steps: 8 << flick);
                 Screenshot? caught = null;
                 burstSeen = Wait.Until(() => NewBlueBeyondTheKerb(caught = Screenshot.Grab(display, window, Shot("shop-8-miss.png")), before, scale) > 40, TimeSpan.FromSeconds(4));
                 caught?.Keep();
@@ -100,29 +101,37 @@ public sealed class ShopWindowTests
 
     private static bool Grey((int R, int G, int B) c) => Math.Abs(c.R - c.G) < 16 && Math.Abs(c.G - c.B) < 16 && c.R is > 80 and < 180;
 
+    /// <summary>How long each try holds the button down: longer as the tries go unseen.</summary>
+    private static readonly int[] Holds = [80, 250, 600, 1200, 2500, 4000];
+
     private static void ClickUntilLogged(XvfbDisplay display, WindowGeometry window, GameProcess game, Vector2 at, string logged)
     {
         var seen = false;
-        for (var attempt = 0; attempt < 6 && !seen; attempt++)
+        foreach (var hold in Holds)
         {
-            Click(display, window, at);
-            seen = Wait.Until(() => game.Output.Contains(logged), TimeSpan.FromSeconds(10));
+            Click(display, window, at, hold);
+            if (seen = Wait.Until(() => game.Output.Contains(logged), TimeSpan.FromSeconds(10))) break;
         }
         Assert.True(seen, $"The game should have logged \"{logged}\". It printed: {game.Output}");
     }
 
     private static Screenshot ClickUntilShown(XvfbDisplay display, WindowGeometry window, Vector2 at, string name, Func<Screenshot, bool> shown) =>
-        Until(display, window, name, shown, () => Click(display, window, at));
+        Until(display, window, name, shown, hold => Click(display, window, at, hold));
 
     private static Screenshot PressUntilShown(XvfbDisplay display, WindowGeometry window, string key, string name, Func<Screenshot, bool> shown) =>
-        Until(display, window, name, shown, () => XDo(display, "key", "--window", window.Id, key));
+        Until(display, window, name, shown, hold =>
+        {
+            XDo(display, "keydown", key);
+            Thread.Sleep(hold);
+            XDo(display, "keyup", key);
+        });
 
-    private static Screenshot Until(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> shown, Action act)
+    private static Screenshot Until(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> shown, Action<int> act)
     {
         Screenshot? shot = null;
-        for (var attempt = 0; attempt < 6; attempt++)
+        foreach (var hold in Holds)
         {
-            act();
+            act(hold);
             if (Wait.Until(() => shown(shot = Screenshot.Take(display, window, Shot(name))), TimeSpan.FromSeconds(10))) return shot!;
         }
         Assert.Fail($"The game did not show what was expected; see {shot?.Path}.");
@@ -159,12 +168,12 @@ public sealed class ShopWindowTests
         return count;
     }
 
-    /// <summary>A press held long enough for a frame to see it, as a hand clicks.</summary>
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at)
+    /// <summary>A press held for <paramref name="hold"/> milliseconds, as a hand clicks.</summary>
+    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at, int hold)
     {
         XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
         XDo(display, "mousedown", "1");
-        Thread.Sleep(60);
+        Thread.Sleep(hold);
         XDo(display, "mouseup", "1");
     }
 }
