@@ -37,7 +37,7 @@ public abstract class BallSkin : Component, IBeforeFirstFrame
         if (chosen == 0) return;
         if (ballSprites.Length <= 11) throw Miswired("ballSprites needs a picture for each of balls 1 to 11");
         (mySpriteRenderer ?? throw Miswired("mySpriteRenderer is not set")).sprite = ballSprites[chosen];
-        Judgement.BounceSound = BounceFor(chosen);
+        Judgement.UseBounceSound(BounceFor(chosen));
         var colour = MissColour(chosen).WithAlpha(1f);
         var burst = missParticles ?? throw Miswired("missParticles is not set");
         burst.StartColor = colour;

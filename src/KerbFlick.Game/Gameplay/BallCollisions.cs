@@ -32,11 +32,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated, IBounceSound
     public float xPos;
     public float yPos;
 
-    public SoundClip? BounceSound
-    {
-        get => bounceSound;
-        set => bounceSound = value;
-    }
+    public void UseBounceSound(SoundClip? clip) => bounceSound = clip;
 
     public void Created()
     {
