@@ -5,7 +5,8 @@ namespace KerbFlick.Window.Tests;
 
 /// <summary>
 /// Where an object of a shipped scene file stands, in view pixels (1920 x 1080), found by its name and,
-/// for a piece of an included part, the name of the include it belongs to. Positions are summed down
+/// for a piece of an included part (which <see cref="SceneFile"/> does not open), the name of the include
+/// it belongs to. Positions are summed down
 /// through children and includes, so a button moved in the data is still found. A panel waiting out of
 /// view at (0, 100) is taken where it is shown, at the origin.
 /// </summary>
@@ -15,23 +16,18 @@ internal static class SceneLayout
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static string SceneFolder => Path.Combine(Path.GetDirectoryName(TestPaths.Game)!, "scenes");
-
     /// <summary>
     /// The object named by <paramref name="path"/>'s last part, inside the ones its earlier parts name
     /// ("Ball1Card/BuyButton"), moved by <paramref name="offset"/> world units.
     /// </summary>
     public static Vector2 ViewPoint(string scene, string path, Vector2 offset = default)
     {
-        using var doc = Read(Path.Combine(SceneFolder, scene + ".scene.json"));
+        using var doc = Read(Path.Combine(SceneFile.Folder, scene + ".scene.json"));
         var names = path.Split('/');
         var world = Find(doc.RootElement.GetProperty("objects"), names, 0, Vector2.Zero)
             ?? throw new InvalidOperationException($"{scene} has no object {path}.");
-        return ToView(world + offset);
+        return SceneFile.ViewPoint(world + offset);
     }
-
-    /// <summary>A world point in view pixels: the view is 17.78 x 10 world units around the origin, y up.</summary>
-    public static Vector2 ToView(Vector2 world) => new(1920f * (world.X + 80f / 9f) / (160f / 9f), 1080f * (0.5f - world.Y / 10f));
 
     private static Vector2? Find(JsonElement objects, string[] names, int depth, Vector2 offset)
     {
@@ -52,7 +48,7 @@ internal static class SceneLayout
         var source = o;
         if (o.TryGetProperty("include", out var part))
         {
-            var doc = Read(Path.Combine(SceneFolder, "parts", part.GetString() + ".json"));
+            var doc = Read(Path.Combine(SceneFile.Folder, "parts", part.GetString() + ".json"));
             source = doc.RootElement.Clone();
             doc.Dispose();
         }

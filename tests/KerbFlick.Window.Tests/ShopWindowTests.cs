@@ -43,7 +43,7 @@ public sealed class ShopWindowTests
             ClickUntilLogged(display, window, game, At("Shop", "Location1Card/BuyButton"), "Shop: location 1 bought for 300 coins; wallet now 895.");
             ClickUntilLogged(display, window, game, At("Shop", "Location1Card/SelectButton"), "Shop: location 1 is now in use.");
             ClickUntilShown(display, window, At("Shop", "MiniGamesTab"), "shop-4-mini-games.png", Showing("Shop", "MiniGamesTab", LeftOfLabel, Orange));
-            ClickUntilLogged(display, window, game, At("Shop", "MiniGame5Card/BuyButton"), "Shop: mini game 5 bought for 800 coins; wallet now 95.");
+            ClickUntilLogged(display, window, game, At("Shop", "MiniGame4Card/BuyButton"), "Shop: mini game 4 bought for 500 coins; wallet now 395.");
             Screenshot.Take(display, window, Shot("shop-5-bought.png"));
 
             // Back to the menu, then the single-player game: the blue ball waits on a desert street.
@@ -67,8 +67,8 @@ public sealed class ShopWindowTests
             Assert.True(burstSeen, $"A miss should burst in the blue ball's colour; see {Shot("shop-8-miss.png")}. The game printed: {game.Output}");
 
             PressUntilShown(display, window, "Escape", "shop-9-menu.png", menuShown);
-            var open = ClickUntilShown(display, window, At("MainMenu", "MiniGamesButton"), "shop-10-moon-bounce-open.png",
-                Showing("MiniGames", "MoonBouncePlay", LeftOfLabel, Green));
+            var open = ClickUntilShown(display, window, At("MainMenu", "MiniGamesButton"), "shop-10-golden-kerb-open.png",
+                Showing("MiniGames", "GoldenKerbPlay", LeftOfLabel, Green));
             Assert.False(Showing("MiniGames", "MarsMissionPlay", LeftOfLabel, Green)(open), $"Mars Mission, not bought, should be locked; see {open.Path}.");
 
             game.Terminate();
@@ -77,9 +77,9 @@ public sealed class ShopWindowTests
 
         using (var store = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false)))
         {
-            Assert.Equal((1, 1, 1, 1), (store.GetInt("ball1"), store.GetInt("background1"), store.GetInt("miniGames5"), store.GetInt("firstLoadBalls")));
-            Assert.Equal((0, 0), (store.GetInt("ball2"), store.GetInt("miniGames1")));
-            Assert.Equal(95, store.GetInt("coins"));
+            Assert.Equal((1, 1, 1, 1), (store.GetInt("ball1"), store.GetInt("background1"), store.GetInt("miniGames4"), store.GetInt("firstLoadBalls")));
+            Assert.Equal((0, 0), (store.GetInt("ball2"), store.GetInt("miniGames5")));
+            Assert.Equal(395, store.GetInt("coins"));
         }
 
         using (var again = Start(display, temp, "Shop"))
@@ -159,8 +159,8 @@ public sealed class ShopWindowTests
     private static int NewBlueBeyondTheKerb(Screenshot now, Screenshot before, float scale)
     {
         static bool Blue((byte R, byte G, byte B) p) => p.B > p.R + 15 && p.B > p.G + 15;
-        var topLeft = SceneLayout.ToView(new Vector2(5.4f, 4.0f)) * scale;
-        var bottomRight = SceneLayout.ToView(new Vector2(8.85f, -3.3f)) * scale;
+        var topLeft = SceneFile.ViewPoint(new Vector2(5.4f, 4.0f)) * scale;
+        var bottomRight = SceneFile.ViewPoint(new Vector2(8.85f, -3.3f)) * scale;
         var count = 0;
         for (var y = (int)topLeft.Y; y < Math.Min(now.Height, (int)bottomRight.Y); y++)
             for (var x = (int)topLeft.X; x < Math.Min(now.Width, (int)bottomRight.X); x++)

@@ -20,7 +20,7 @@ internal static class CardArt
         ("Shot In The Dark", Art.Hex(0x3A3F8C)),
         ("Mars Mission", Art.Hex(0xD2502E)),
         ("Double Kerb", Art.Hex(0x2F7FD8)),
-        ("Golden Kerb", Art.Hex(0xD99A12)),
+        ("Golden Kerb", Art.Hex(0xE09A00)),
         ("Moon Bounce", Art.Hex(0x5A6A8C)),
     ];
 
@@ -44,9 +44,44 @@ internal static class CardArt
         {
             var (name, colour) = MiniGames[game];
             var g = game;
+            if (g == 4)
+            {
+                sink.Png("cards/minigame4.png", Width, Height, c => Card(c, sink.Font, name, colour, inner => GoldenKerbPicture(inner, sink)));
+                continue;
+            }
             using var view = AssetSink.Render(1920, 1080, c => MiniGameView(c, sink, g));
             sink.Png($"cards/minigame{game}.png", Width, Height, c => Card(c, sink.Font, name, colour,
-                inner => Miniature(inner, view, g switch { 5 => 760, 3 or 4 => 1000, _ => 840 })));
+                inner => Miniature(inner, view, g switch { 5 => 760, 3 => 1000, _ => 840 })));
+        }
+    }
+
+    /// <summary>Golden Kerb: the gilded kerb stone under a fountain of coins, on a burst of gold.</summary>
+    private static void GoldenKerbPicture(SKCanvas c, AssetSink sink)
+    {
+        var w = Window.Width;
+        var h = Window.Height;
+        var gold = Art.Hex(0xF2A900);
+        using var back = Art.Fill(Art.Radial(w / 2, h * 0.55f, w * 0.85f, [Art.Lighter(gold, 0.7f), Art.Lighter(gold, 0.2f), Art.Darker(gold, 0.3f)]));
+        c.DrawRect(0, 0, w, h, back);
+        Art.Rays(c, w / 2, h * 0.62f, 12, w, Art.Alpha(SKColors.White, 0.22f), -90, 0.4f);
+        using var road = Art.Fill(Art.Vertical(h * 0.8f, h, Art.Hex(0x4A4D57), Art.Hex(0x2E3038)));
+        c.DrawRect(0, h * 0.8f, w, h * 0.2f, road);
+        using var glow = Art.Ellipse(w * 0.62f, h * 0.76f, w * 0.42f, h * 0.12f);
+        Art.Glow(c, glow, 18, Art.Alpha(Art.Hex(0xFFF1A0), 0.9f));
+        c.Save();
+        c.Translate(w * 0.28f, h * 0.8f - 60);
+        StreetArt.ChamferedKerb(c, 120, 60, 60, golden: true);
+        c.Restore();
+        var rng = new Rng(151);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = MathF.PI * (1.12f + 0.76f * i / 8f);
+            var d = rng.Range(52, 88);
+            CoinArt.Coin(c, sink.Font, w * 0.62f + MathF.Cos(a) * d, h * 0.58f + MathF.Sin(a) * d, rng.Range(11, 16));
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            CoinArt.Sparkle(c, rng.Range(12, w - 12), rng.Range(12, h * 0.6f), rng.Range(6, 11), 0.9f);
         }
     }
 
@@ -115,11 +150,10 @@ internal static class CardArt
 
     private static void MiniGameView(SKCanvas c, AssetSink sink, int game)
     {
-        if (game is 3 or 4)
+        if (game == 3)
         {
             Locations.DrawView(c, sink, Locations.All[^1], street: true);
-            if (game == 3) DoubleKerbStreet(c, sink);
-            else GoldenKerbStreet(c, sink);
+            DoubleKerbStreet(c, sink);
             return;
         }
         var (sky, ground) = game switch
@@ -155,32 +189,5 @@ internal static class CardArt
         Art.Dotted(c, path, Art.Alpha(SKColors.White, 0.95f), 14, 34);
         c.DrawImage(sink.Picture("balls/ball11.png"), new SKRect(1370, 700, 1500, 830), Art.Smoothly);
         sink.Font.Draw(c, "x2", 120, 1330, 520, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 10));
-    }
-
-    /// <summary>Golden Kerb: the kerb turned to gold, sparkling, with the pot heaped up before it.</summary>
-    private static void GoldenKerbStreet(SKCanvas c, AssetSink sink)
-    {
-        var top = 1080 - 2.2f * 108;
-        var kerbX = 15.6f * 108;
-        using var glow = Art.Ellipse(kerbX + 108, top - 40, 260, 120);
-        Art.Glow(c, glow, 50, Art.Alpha(Art.Hex(0xFFF1A0), 0.9f));
-        foreach (var x in new[] { kerbX, kerbX + 108 })
-        {
-            c.Save();
-            c.Translate(x, top - 108 + 8);
-            StreetArt.Kerb(c, 108, golden: true);
-            c.Restore();
-        }
-        var rng = new Rng(161);
-        for (var i = 0; i < 14; i++)
-        {
-            var x = rng.Range(1050, 1560);
-            CoinArt.Coin(c, sink.Font, x, top - rng.Range(0, 70) * (1 - MathF.Abs(x - 1300) / 300), rng.Range(30, 44));
-        }
-        for (var i = 0; i < 8; i++)
-        {
-            CoinArt.Sparkle(c, rng.Range(1300, 1860), rng.Range(420, top - 40), rng.Range(16, 30));
-        }
-        c.DrawImage(sink.Picture("balls/ball10.png"), new SKRect(1150, 420, 1290, 560), Art.Smoothly);
     }
 }

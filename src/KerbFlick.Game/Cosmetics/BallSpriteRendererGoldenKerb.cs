@@ -1,4 +1,11 @@
+using KerbFlick.Game.Gameplay;
+
 namespace KerbFlick.Game.Cosmetics;
 
 /// <summary>The skin of the Golden Kerb ball.</summary>
-public sealed class BallSpriteRendererGoldenKerb : ModeBallSkin;
+public sealed class BallSpriteRendererGoldenKerb : BallSkin
+{
+    public BallCollisionsGoldenKerb? ballCollisions;
+
+    protected override IBounceSound Judgement => ballCollisions ?? throw Miswired("ballCollisions is not set");
+}

@@ -18,7 +18,7 @@ public class SkinAndBackdropTests
     private static Look LookOf(Session s)
     {
         var ball = s.Object("Ball");
-        var judge = ball.Require<BallCollisions>();
+        var judge = ball.Require<KerbJudgement>();
         Street.Meet(s, judge, "kerb");
         var heard = ball.Require<AudioSource>().LastPlayed!.Path;
         Street.Meet(s, judge, "barrier");
@@ -77,6 +77,16 @@ public class SkinAndBackdropTests
         Assert.Empty(s.Game.FindComponents<BackgroundSpriteRenderer>());
     }
 
+    [Fact]
+    public void Golden_Kerb_wears_the_chosen_ball_and_location_under_its_golden_light()
+    {
+        using var s = ChooseThenPlay(5, 2, "GoldenKerb");
+        var look = LookOf(s);
+        Assert.Equal(new Look("balls/ball5.png", "sounds/rubberBounce.wav", new Colour(0f, 0f, 0f, 1f),
+            "backdrops/lochness.png", new Colour(0.568f, 0.866f, 0.882f, 1f)), look);
+        Assert.IsType<BallSpriteRendererGoldenKerb>(s.Get<BallSkin>("Ball"));
+    }
+
     [Theory]
     [InlineData("Practice")]
     [InlineData("MainMenu")]
@@ -113,10 +123,9 @@ public class SkinAndBackdropTests
     [Theory]
     [InlineData(nameof(BallSpriteRendererDoubleKerb), 4, 0f)]
     [InlineData(nameof(BallSpriteRendererDoubleKerb), 5, 0.121f)]
-    [InlineData(nameof(BallSpriteRendererGoldenKerb), 5, 0f)]
     [InlineData(nameof(BallSpriteRendererScript2Player), 5, 0f)]
-    [InlineData(nameof(BallSpriteRendererGoldenKerb), 4, -1f)]
-    public void The_other_modes_skins_give_Double_Kerb_its_own_colours_for_balls_4_and_5(string skin, int ball, float grey)
+    [InlineData(nameof(BallSpriteRendererScript2Player), 4, -1f)]
+    public void The_two_player_and_Double_Kerb_skins_give_Double_Kerb_its_own_colours_for_balls_4_and_5(string skin, int ball, float grey)
     {
         // Those modes' scenes come later; their skin goes on the single-player ball in its place.
         using var s = Session.Start("SinglePlayer");
@@ -141,10 +150,7 @@ public class SkinAndBackdropTests
         Assert.Equal("sounds/rubberBounce.wav", ballObject.Require<BallCollisions>().bounceSound!.Path);
     }
 
-    private static BallSkin AddSkin(GameObject ball, string skin) => skin switch
-    {
-        nameof(BallSpriteRendererDoubleKerb) => ball.AddComponent<BallSpriteRendererDoubleKerb>(),
-        nameof(BallSpriteRendererGoldenKerb) => ball.AddComponent<BallSpriteRendererGoldenKerb>(),
-        _ => ball.AddComponent<BallSpriteRendererScript2Player>(),
-    };
+    private static BallSkin AddSkin(GameObject ball, string skin) => skin == nameof(BallSpriteRendererDoubleKerb)
+        ? ball.AddComponent<BallSpriteRendererDoubleKerb>()
+        : ball.AddComponent<BallSpriteRendererScript2Player>();
 }

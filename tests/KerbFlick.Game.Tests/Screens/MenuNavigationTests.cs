@@ -15,9 +15,12 @@ public class MenuNavigationTests
     [InlineData("MainMenu", "PracticeButton", "Practice")]
     [InlineData("MainMenu", "MiniGamesButton", "MiniGames")]
     [InlineData("MainMenu", "ShopButton", "Shop")]
+    [InlineData("MainMenu", "StatisticsButton", "Statistics")]
+    [InlineData("Statistics", "MenuButton", "MainMenu")]
     [InlineData("MiniGames", "ShotInTheDarkPlay", "ShotInTheDark")]
     [InlineData("MiniGames", "MarsMissionPlay", "MarsMission")]
     [InlineData("MiniGames", "MoonBouncePlay", "MoonBounce")]
+    [InlineData("MiniGames", "GoldenKerbPlay", "GoldenKerb")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
     [InlineData("MiniGames", "ShopButton", "Shop")]
     [InlineData("Shop", "MenuButton", "MainMenu")]
@@ -35,6 +38,7 @@ public class MenuNavigationTests
     [InlineData("MiniGames")]
     [InlineData("Shop")]
     [InlineData("Practice")]
+    [InlineData("Statistics")]
     public void Esc_goes_back_to_the_main_menu(string scene)
     {
         using var s = Session.Start(scene);
