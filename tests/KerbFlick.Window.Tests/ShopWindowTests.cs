@@ -15,6 +15,7 @@ namespace KerbFlick.Window.Tests;
 public sealed class ShopWindowTests
 {
     private static readonly Vector2 LeftOfLabel = new(-1.05f, 0);
+    private static readonly Vector2 BelowLabel = new(-1.8f, -0.42f);
 
     [Fact]
     public void Bought_and_chosen_in_the_shop_the_ball_and_location_play_and_the_purchases_outlive_a_restart()
@@ -66,7 +67,9 @@ public sealed class ShopWindowTests
             }
             Assert.True(burstSeen, $"A miss should burst in the blue ball's colour; see {Shot("shop-8-miss.png")}. The game printed: {game.Output}");
 
-            PressUntilShown(display, window, "Escape", "shop-9-menu.png", menuShown);
+            // Esc pauses the game; Leave goes back to the menu.
+            PressUntilShown(display, window, "Escape", "shop-9-paused.png", Showing("SinglePlayer", "LeaveButton", BelowLabel, Blue));
+            ClickUntilShown(display, window, At("SinglePlayer", "LeaveButton"), "shop-9-menu.png", menuShown);
             var open = ClickUntilShown(display, window, At("MainMenu", "MiniGamesButton"), "shop-10-golden-kerb-open.png",
                 Showing("MiniGames", "GoldenKerbPlay", LeftOfLabel, Green));
             Assert.False(Showing("MiniGames", "MarsMissionPlay", LeftOfLabel, Green)(open), $"Mars Mission, not bought, should be locked; see {open.Path}.");
