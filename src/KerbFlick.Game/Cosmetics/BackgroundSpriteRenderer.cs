@@ -14,10 +14,10 @@ namespace KerbFlick.Game.Cosmetics;
 public sealed class BackgroundSpriteRenderer : Component, IBeforeFirstFrame
 {
     /// <summary>The backdrops by location number, 1 to 6; element 0 is not used.</summary>
-    public Sprite?[] ballSprites = [];
-    public SpriteRenderer? mySpriteRenderer;
+    [Required] public Sprite?[] ballSprites = [];
+    [Required] public SpriteRenderer? mySpriteRenderer;
     /// <summary>The sky, whose sprite renderer takes the location's tint.</summary>
-    public GameObject? skyColor;
+    [Required] public GameObject? skyColor;
     public readonly Colour desertColor = new(0.894f, 0.447f, 0.156f, 1.0f);
     public readonly Colour lochNessColor = new(0.568f, 0.866f, 0.882f, 1.0f);
     public readonly Colour suburbsColor = new(0.862f, 0.741f, 0.741f, 1.0f);

@@ -16,15 +16,15 @@ namespace KerbFlick.Game.Cosmetics;
 public abstract class BallSkin : Component, IBeforeFirstFrame
 {
     /// <summary>The ball pictures by ball number, 1 to 11; element 0 is not used.</summary>
-    public Sprite?[] ballSprites = [];
-    public SpriteRenderer? mySpriteRenderer;
+    [Required] public Sprite?[] ballSprites = [];
+    [Required] public SpriteRenderer? mySpriteRenderer;
     /// <summary>Each ball's active flag as read before the first frame.</summary>
     public int[] activeSpriteID = new int[12];
-    public ParticleEmitter? missParticles;
-    public SoundClip? rubberBounce;
-    public SoundClip? stoneBounce;
-    public SoundClip? sludgeBounce;
-    public SoundClip? moneyBounce;
+    [Required] public ParticleEmitter? missParticles;
+    [Required] public SoundClip? rubberBounce;
+    [Required] public SoundClip? stoneBounce;
+    [Required] public SoundClip? sludgeBounce;
+    [Required] public SoundClip? moneyBounce;
 
     /// <summary>The mode's judgement, which plays whatever bounce clip it holds.</summary>
     protected abstract IBounceSound Judgement { get; }

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Cosmetics;
@@ -5,7 +6,7 @@ namespace KerbFlick.Game.Cosmetics;
 /// <summary>The skin of the single-player ball, and of the mini games that judge as single player does.</summary>
 public sealed class BallSpriteRenderScript : BallSkin
 {
-    public BallCollisions? ballCollisions;
+    [Required] public BallCollisions? ballCollisions;
 
     protected override IBounceSound Judgement => ballCollisions ?? throw Miswired("ballCollisions is not set");
 }

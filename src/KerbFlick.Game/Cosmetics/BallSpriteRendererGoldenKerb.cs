@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Cosmetics;
@@ -5,7 +6,7 @@ namespace KerbFlick.Game.Cosmetics;
 /// <summary>The skin of the Golden Kerb ball.</summary>
 public sealed class BallSpriteRendererGoldenKerb : BallSkin
 {
-    public BallCollisionsGoldenKerb? ballCollisions;
+    [Required] public BallCollisionsGoldenKerb? ballCollisions;
 
     protected override IBounceSound Judgement => ballCollisions ?? throw Miswired("ballCollisions is not set");
 }

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Cosmetics;
@@ -8,7 +9,7 @@ namespace KerbFlick.Game.Cosmetics;
 /// </summary>
 public abstract class ModeBallSkin : BallSkin
 {
-    public ShotJudgement? ballCollisions;
+    [Required] public ShotJudgement? ballCollisions;
 
     protected override IBounceSound Judgement =>
         ballCollisions as IBounceSound ?? throw Miswired("ballCollisions must be a judgement with a bounce sound (IBounceSound)");

@@ -13,7 +13,7 @@ namespace KerbFlick.Game.Shop;
 public abstract class SelectionButton : Component
 {
     public int itemID;
-    public GameObject? shopManager;
+    [Required] public GameObject? shopManager;
 
     private ShopCatalogue? _catalogue;
     private Button? _button;

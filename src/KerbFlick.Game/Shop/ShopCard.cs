@@ -51,7 +51,7 @@ public sealed class ShopCard : Component, ICreated, IBeforeFirstFrame, IEveryFra
 
     public void Created()
     {
-        if (Piece("Picture")?.GetComponent<Image>() is { } image) image.sprite = picture;
+        if (Piece("Picture")?.GetComponent<Image>() is { } image) image.Sprite = picture;
         _price = Piece("Price")?.GetComponent<TextLabel>();
         _buy = Piece("BuyButton")?.GetComponent<ShopItemButton>();
         _buyLabel = Piece("BuyLabel")?.GetComponent<TextLabel>();

@@ -14,10 +14,10 @@ namespace KerbFlick.Game.Shop;
 public abstract class ShopItemButton : Component, IBeforeFirstFrame, IEveryFrame
 {
     public int itemID;
-    public GameObject? shopManager;
+    [Required] public GameObject? shopManager;
     public int requiredRank;
     /// <summary>The object with the wallet (the shop's coin label).</summary>
-    public GameObject? coins;
+    [Required] public GameObject? coins;
     /// <summary>The player's rank as it stood before the first frame.</summary>
     public int rank;
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Game.Shop;
@@ -13,7 +14,7 @@ public sealed class ShopTabs : Component, IBeforeFirstFrame
 {
     public static readonly Vector3 OutOfView = new(0, 100, 0);
 
-    public List<GameObject> pages = new();
+    [Required] public List<GameObject> pages = new();
     public List<GameObject> tabs = new();
     /// <summary>The page each tab opens, in the order of the tabs; the pages up to the next tab's are its own.</summary>
     public int[] tabFirstPage = [];

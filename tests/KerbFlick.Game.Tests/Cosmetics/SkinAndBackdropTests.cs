@@ -1,6 +1,5 @@
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Cosmetics;
 using KerbFlick.Game.Gameplay;
@@ -26,7 +25,7 @@ public class SkinAndBackdropTests
         Assert.Equal(1, burst.PlayCount);
         var backdrop = s.Game.FindObject("Backdrop")?.Require<SpriteRenderer>().sprite?.Path ?? "";
         var sky = s.Game.FindObject("Sky")?.Require<SpriteRenderer>().color ?? default;
-        return new Look(ball.Require<SpriteRenderer>().sprite!.Path, heard, burst.startColor, backdrop, sky);
+        return new Look(ball.Require<SpriteRenderer>().sprite!.Path, heard, burst.StartColor, backdrop, sky);
     }
 
     /// <summary>Picks the ball and the location in the shop with real clicks, then goes to the game scene in the same run.</summary>
@@ -145,7 +144,7 @@ public class SkinAndBackdropTests
         s.Step();
 
         var expected = grey >= 0 ? new Colour(grey, grey, grey, 1f) : new Colour(0.549f, 0.086f, 0.552f, 1f);
-        Assert.Equal(expected, s.Get<ParticleEmitter>("MissParticles").startColor);
+        Assert.Equal(expected, s.Get<ParticleEmitter>("MissParticles").StartColor);
         Assert.Equal($"balls/ball{ball}.png", ballObject.Require<SpriteRenderer>().sprite!.Path);
         Assert.Equal("sounds/rubberBounce.wav", ballObject.Require<BallCollisions>().bounceSound!.Path);
     }

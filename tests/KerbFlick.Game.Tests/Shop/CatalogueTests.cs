@@ -1,4 +1,3 @@
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Game.Shop;
 
 namespace KerbFlick.Game.Tests.Shop;

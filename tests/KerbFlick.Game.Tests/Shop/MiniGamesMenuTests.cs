@@ -1,4 +1,3 @@
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Screens;
 using KerbFlick.Game.Shop;
@@ -30,7 +29,7 @@ public class MiniGamesMenuTests
             Assert.Equal(k, play.Require<ButtonInfoMiniGamesSetup>().itemID);
             Assert.Equal(shopCard.scene, play.Require<ChangeScene>().loadScene);
             Assert.Equal(shopCard.requiredRank, play.Require<MiniGameCard>().requiredRank);
-            Assert.Equal($"cards/minigame{k}.png", s.Get<Engine.UI.Image>(Games[k - 1] + "Card").sprite!.Path);
+            Assert.Equal($"cards/minigame{k}.png", s.Get<Engine.UI.Image>(Games[k - 1] + "Card").Sprite!.Path);
         }
     }
 

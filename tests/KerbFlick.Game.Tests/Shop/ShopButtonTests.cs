@@ -1,4 +1,3 @@
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Progression;
 using KerbFlick.Game.Shop;
