@@ -1,4 +1,6 @@
 using System.Numerics;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
@@ -42,13 +44,16 @@ public sealed class InstantClickWindowTests
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
+        // Moon Bounce bought, so its card starts it.
+        Directory.CreateDirectory(DataDir(temp));
+        using (var store = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false))) store.SetInt("miniGames5", 1);
         using var game = Start(display, temp, "MoonBounce");
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
         Vector2 At(string file, string name) => SceneFile.ViewPoint(SceneFile.Position(file, name)) * scale;
         var menu = SceneFile.ViewPoint(SceneFile.PartPosition("BackButton.json")) * scale;
         var leave = At("parts/PausePanel.json", "LeaveButton");
-        var card = At("MiniGames.scene.json", "MoonBounceCard");
+        var card = At("MiniGames.scene.json", "MoonBouncePlay");
         // The middle band of the view, where the scenes and the panel differ most.
         bool Differs(Screenshot now, Screenshot from) => now.ChangedShare(from, 0, window.Height / 4, window.Width, window.Height / 2) > 0.4;
 
@@ -65,7 +70,7 @@ public sealed class InstantClickWindowTests
             Assert.True(Differs(menus, paused), $"Instant click on Leave (round {trip}) did not leave; see {menus.Path}. The game printed: {game.Output}");
             InstantClick(display, window, card);
             moon = WaitForShot(display, window, $"instant-click-{trip}c-moon.png", s => Differs(s, menus));
-            Assert.True(Differs(moon, menus), $"Instant click on the Moon Bounce card (round {trip}) did not start it; see {moon.Path}. The game printed: {game.Output}");
+            Assert.True(Differs(moon, menus), $"Instant click on Moon Bounce's Play (round {trip}) did not start it; see {moon.Path}. The game printed: {game.Output}");
         }
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
     }
