@@ -44,7 +44,7 @@ public sealed class InstantClickWindowTests
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
-        // Moon Bounce bought, so its card starts it.
+        // Moon Bounce bought, so its Play button starts it.
         Directory.CreateDirectory(DataDir(temp));
         using (var store = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false))) store.SetInt("miniGames5", 1);
         using var game = Start(display, temp, "MoonBounce");

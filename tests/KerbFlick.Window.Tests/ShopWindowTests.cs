@@ -59,7 +59,8 @@ public sealed class ShopWindowTests
             {
                 var before = Screenshot.Grab(display, window, Shot("shop-8-before-the-flick.png"));
                 // Slower each time, so that slow frames still see the press, the drag and the release.
-                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450), steps: 8 << flick);
+                // A full-power lob (the pull past the drag limit), far over the kerb into the barrier.
+                Flick(display, window, new Vector2(900, 200), new Vector2(500, 600), steps: 8 << flick);
                 Screenshot? caught = null;
                 burstSeen = Wait.Until(() => NewBlueBeyondTheKerb(caught = Screenshot.Grab(display, window, Shot("shop-8-miss.png")), before, scale) > 40, TimeSpan.FromSeconds(4));
                 caught?.Keep();
