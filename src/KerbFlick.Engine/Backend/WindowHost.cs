@@ -77,11 +77,16 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits. Once the first frame of each scene is
+    /// on the screen it logs "&lt;scene&gt; is ready for input.": from then on a click or a drag reaches
+    /// that scene (the window tests wait for this line before they send any).
+    /// </summary>
     public void Run(GameHost host)
     {
         _painter ??= new Painter(host.Assets, _log);
         var renderer = new SceneRenderer(host, _painter, _overlays);
+        var announced = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
         {
             host.Frame(Raylib.GetFrameTime());
@@ -99,6 +104,11 @@ public sealed class WindowHost : IDisposable
                 new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
             if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
             Raylib.EndDrawing();
+            if (announced != host.SceneLoads)
+            {
+                announced = host.SceneLoads;
+                _log.Line($"{host.SceneName} is ready for input.");
+            }
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private const double StepTolerance = 1e-6;
     private string? _pendingScene;
     private double _accumulator;
+    private readonly ISaveStatus? _saving;
 
     public GameHost(HostOptions options)
     {
@@ -42,6 +43,7 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
         Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
         Ui = new UiSystem(this);
+        _saving = options.Prefs as ISaveStatus;
     }
 
     public HostOptions Options { get; }
@@ -103,6 +105,9 @@ public sealed class GameHost : IDisposable
         SwitchScene(name);
         ApplyDestroys();
     }
+
+    /// <summary>Counts the scenes loaded so far, so a reload of the same scene is seen as a new one.</summary>
+    public int SceneLoads { get; private set; }
 
     /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
@@ -173,6 +178,9 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunEveryFrame();
         Audio.Update();
         ApplyStructuralChanges();
+        // Writes the disk refused wait in the store's memory; once it takes them again they go out
+        // without waiting for the next change.
+        _saving?.Retry();
     }
 
     private void Step()
@@ -209,6 +217,7 @@ public sealed class GameHost : IDisposable
         foreach (var o in _objects.Where(o => !IsKept(o)).ToList()) DestroyNow(o);
         var built = new SceneLoader(this).Build(name);
         SceneName = name;
+        SceneLoads++;
         var all = built.SelectMany(r => r.SelfAndDescendants()).ToList();
         _objects.AddRange(all);
         Physics.Build(all);

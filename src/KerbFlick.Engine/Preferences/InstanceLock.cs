@@ -26,7 +26,8 @@ public sealed class InstanceLock : IDisposable
 
     /// <summary>
     /// Takes the lock of <paramref name="dataFolder"/> (which must exist). False when another process holds
-    /// it; then nothing was written. Other failures (a missing folder, no permission) are thrown.
+    /// it; then nothing was written. Any other failure (no permission, a folder in the file's place, a
+    /// read-only disk) is a <see cref="DataFolderException"/> that says what to do.
     /// </summary>
     /// <remarks>
     /// Setting DOTNET_SYSTEM_IO_DISABLEFILELOCKING turns the runtime's flock off, and with it this lock.
@@ -45,6 +46,10 @@ public sealed class InstanceLock : IDisposable
         {
             held = null;
             return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(FileProblem.OfFile(path, e), e);
         }
     }
 

@@ -63,8 +63,9 @@ public sealed class SqlitePreferencesTests : IDisposable
         Directory.CreateDirectory(_folder.File(SqlitePreferences.FileName));
         var log = new GameLog(echoToConsole: false);
 
-        Assert.Throws<SqliteException>(() => SqlitePreferences.Open(_folder.Path, log));
+        var error = Assert.Throws<DataFolderException>(() => SqlitePreferences.Open(_folder.Path, log));
 
+        Assert.Contains("is a folder", error.Message);
         Assert.Empty(log.Lines);
         Assert.Equal([SqlitePreferences.FileName], _folder.FileNames());
     }

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace KerbFlick.Tests.Shared;
+
+/// <summary>
+/// A small RAM disk of the test's own, so a full disk or a read-only one can be made for real without
+/// touching the machine's disks. Needs root (CI runs as root); <see cref="Unavailable"/> says why not.
+/// </summary>
+public sealed class Tmpfs : IDisposable
+{
+    private Tmpfs(string path) => Path = path;
+
+    /// <summary>The mount point.</summary>
+    public string Path { get; }
+
+    /// <summary>Null when a tmpfs can be mounted here; else the reason, for a skipped test.</summary>
+    public static string? Unavailable { get; } = Probe();
+
+    /// <summary>Mounts a fresh tmpfs of <paramref name="kibibytes"/> KiB on a new folder.</summary>
+    public static Tmpfs Mount(int kibibytes)
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kerbflick-tmpfs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        var (code, output) = Run("mount", "-t", "tmpfs", "-o", "size=" + kibibytes.ToString(CultureInfo.InvariantCulture) + "k,mode=0777", "tmpfs", path);
+        if (code != 0)
+        {
+            Directory.Delete(path);
+            throw new InvalidOperationException($"mount -t tmpfs failed ({code}): {output}");
+        }
+        return new Tmpfs(path);
+    }
+
+    /// <summary>Makes the whole disk read-only, as a disk that the system remounted after an error.</summary>
+    public void MakeReadOnly() => Check(Run("mount", "-o", "remount,ro", Path));
+
+    /// <summary>
+    /// Fills every byte left with one file and gives its path; deleting that file frees the space again.
+    /// Big blocks first, then small ones, so not even a page is left over.
+    /// </summary>
+    public string Fill()
+    {
+        var filler = System.IO.Path.Combine(Path, "filler");
+        using var file = new FileStream(filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
+        foreach (var block in new[] { 64 * 1024, 4096, 512, 1 })
+        {
+            var bytes = new byte[block];
+            try
+            {
+                while (true) file.Write(bytes);
+            }
+            catch (IOException)
+            {
+                // This size no longer fits: go on with the next smaller one.
+            }
+        }
+        return filler;
+    }
+
+    public void Dispose()
+    {
+        Run("umount", "-l", Path);
+        try { Directory.Delete(Path); }
+        catch (IOException) { }
+    }
+
+    private static string? Probe()
+    {
+        if (!OperatingSystem.IsLinux()) return "a tmpfs RAM disk needs Linux";
+        try
+        {
+            using var probe = Mount(64);
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return "cannot mount a tmpfs RAM disk here (the tests need root for it): " + e.Message;
+        }
+    }
+
+    private static void Check((int Code, string Output) result)
+    {
+        if (result.Code != 0) throw new InvalidOperationException($"mount failed ({result.Code}): {result.Output}");
+    }
+
+    private static (int Code, string Output) Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output + error.Result);
+    }
+}
