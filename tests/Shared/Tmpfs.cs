@@ -34,6 +34,9 @@ public sealed class Tmpfs : IDisposable
     /// <summary>Makes the whole disk read-only, as a disk that the system remounted after an error.</summary>
     public void MakeReadOnly() => Check(Run("mount", "-o", "remount,ro", Path));
 
+    /// <summary>Makes the disk writable again.</summary>
+    public void MakeWritable() => Check(Run("mount", "-o", "remount,rw", Path));
+
     /// <summary>
     /// Fills every byte left with one file and gives its path; deleting that file frees the space again.
     /// Big blocks first, then small ones, so not even a page is left over.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace KerbFlick.Engine.Logging;
 
@@ -13,8 +14,9 @@ public sealed class GameLog : IGameLog, IDisposable
 {
     private readonly List<string> _lines = new();
     private readonly bool _echo;
-    private FileStream? _file;
+    private SafeFileHandle? _file;
     private int _missed;
+    private bool _partLine;
 
     public GameLog(bool echoToConsole = true) => _echo = echoToConsole;
 
@@ -31,9 +33,9 @@ public sealed class GameLog : IGameLog, IDisposable
         _file = null;
         var existing = new FileInfo(path);
         if (existing.Exists && existing.Length > KeepBytes) File.Move(path, path + ".1", overwrite: true);
-        // Unbuffered, one write per line: a write the disk refuses is lost whole, never half kept in a
-        // buffer and written twice later.
-        _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        // No buffer and no remembered position: each line goes at the file's real end, so a line the disk
+        // refused never comes out later, twice or over another, and one it took in part is left behind.
+        _file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     public void Line(string message) => Write(message, _echo ? Console.Out : null);
@@ -54,13 +56,26 @@ public sealed class GameLog : IGameLog, IDisposable
     private bool TryAppend(string text)
     {
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        // After a line the disk took only in part, the next one starts on a line of its own.
+        var bytes = Encoding.UTF8.GetBytes($"{(_partLine ? Environment.NewLine : "")}{stamp} {text}{Environment.NewLine}");
+        long end = 0;
         try
         {
-            _file!.Write(Encoding.UTF8.GetBytes($"{stamp} {text}{Environment.NewLine}"));
+            end = RandomAccess.GetLength(_file!);
+            RandomAccess.Write(_file!, bytes, end);
+            _partLine = false;
             return true;
         }
         catch (IOException)
         {
+            try
+            {
+                _partLine |= RandomAccess.GetLength(_file!) > end;
+            }
+            catch (IOException)
+            {
+                _partLine = true;
+            }
             return false;
         }
     }

@@ -28,12 +28,30 @@ public static class FileProblem
     /// <summary>Whether the error is a full disk (or a full quota), which freeing space mends.</summary>
     public static bool IsDiskFull(Exception error) => error is IOException { HResult: NoSpace or QuotaExceeded };
 
+    /// <summary>
+    /// Whether the disk that holds <paramref name="folder"/> has (next to) no room left. Some writes that
+    /// fail for want of space report a plain I/O error (SQLite's shared-memory file on a full RAM disk).
+    /// </summary>
+    public static bool NoRoomLeft(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < NearlyFull;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private const long NearlyFull = 64 * 1024;
+
     public static string OneLine(string text) =>
         string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     private static string Common(string path, string folder, Exception error)
     {
-        if (IsDiskFull(error)) return $"The disk that holds {folder} is full: free some space or {Way}.";
+        if (IsDiskFull(error) || (error is IOException && NoRoomLeft(folder))) return $"The disk that holds {folder} is full: free some space or {Way}.";
         if (error is IOException { HResult: ReadOnlyFileSystem })
             return $"{folder} is not writable (it is on a read-only file system): {Way}.";
         if (error is UnauthorizedAccessException)

@@ -206,7 +206,7 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
         string problem = e.SqliteErrorCode switch
         {
             SqliteFull => "disk full",
-            SqliteIoError => "disk error",
+            SqliteIoError => FileProblem.NoRoomLeft(Path.GetDirectoryName(FilePath)!) ? "disk full" : "disk error",
             _ => "the save file is read-only",
         };
         if (Problem != problem)
@@ -249,7 +249,7 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
 
     private static string StartLine(string path, Exception e) => e switch
     {
-        SqliteException { SqliteErrorCode: SqliteFull } =>
+        SqliteException { SqliteErrorCode: SqliteFull } or SqliteException { SqliteErrorCode: SqliteIoError } when FileProblem.NoRoomLeft(Path.GetDirectoryName(path)!) =>
             $"The disk that holds {Path.GetDirectoryName(path)} is full: free some space or {FileProblem.Way}.",
         SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCantOpen or SqlitePermission } =>
             FileProblem.OfFile(path, new UnauthorizedAccessException()),
