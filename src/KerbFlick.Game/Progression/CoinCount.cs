@@ -9,6 +9,7 @@ namespace KerbFlick.Game.Progression;
 /// <summary>
 /// The wallet on screen: shows the shared coin total on its label, plays its coin sound and a burst of
 /// at most n particles when n coins are earned, and writes the total to the store at every change.
+/// The total stops at the ends of the 32-bit range rather than wrapping round.
 /// </summary>
 [Requires(typeof(TextLabel), typeof(AudioSource))]
 public sealed class CoinCount : Component, ICreated
@@ -37,7 +38,7 @@ public sealed class CoinCount : Component, ICreated
 
     public void AddCoins(int coinCount)
     {
-        Wallet.totalCoins += coinCount;
+        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
         DisplayCoins();
         GameObject.Require<AudioSource>().Play();
         ps!.MaxParticles = coinCount;
@@ -47,14 +48,14 @@ public sealed class CoinCount : Component, ICreated
 
     public void AddCoinsCheat(int coinCount)
     {
-        Wallet.totalCoins += coinCount;
+        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
         DisplayCoins();
         Save();
     }
 
     public void SubtractCoins(int coinCount)
     {
-        Wallet.totalCoins -= coinCount;
+        Wallet.totalCoins = Saturating.Subtract(Wallet.totalCoins, coinCount);
         DisplayCoins();
         Save();
     }

@@ -4,7 +4,8 @@ namespace KerbFlick.Game.Progression;
 
 /// <summary>
 /// The play counters: every instance works on the one shared set, reloads it from the store when it is
-/// created, and writes each change at once under its key.
+/// created, and writes each change at once under its key. A counter at the top of the 32-bit range
+/// stays there.
 /// </summary>
 public sealed class Statistics : Component, ICreated
 {
@@ -30,28 +31,28 @@ public sealed class Statistics : Component, ICreated
     public void ShotScored(bool scored)
     {
         var c = Counters;
-        c.totalShots++;
+        c.totalShots = Saturating.Add(c.totalShots, 1);
         Prefs.SetInt(StoreKeys.TotalShots, c.totalShots);
         if (!scored) return;
-        c.scoredShots++;
+        c.scoredShots = Saturating.Add(c.scoredShots, 1);
         Prefs.SetInt(StoreKeys.ScoredShots, c.scoredShots);
     }
 
     public void AddTotalPoints(int points)
     {
-        Counters.totalPointsScored += points;
+        Counters.totalPointsScored = Saturating.Add(Counters.totalPointsScored, points);
         Prefs.SetInt(StoreKeys.TotalPointsScored, Counters.totalPointsScored);
     }
 
     public void AddGamesPlayed()
     {
-        Counters.gamesPlayed++;
+        Counters.gamesPlayed = Saturating.Add(Counters.gamesPlayed, 1);
         Prefs.SetInt(StoreKeys.GamesPlayed, Counters.gamesPlayed);
     }
 
     public void DoubleKerb()
     {
-        Counters.doubleKerbsHit++;
+        Counters.doubleKerbsHit = Saturating.Add(Counters.doubleKerbsHit, 1);
         Prefs.SetInt(StoreKeys.DoubleKerbHit, Counters.doubleKerbsHit);
     }
 
