@@ -23,12 +23,16 @@ public sealed class MenuWindowTests
         // The backdrop drifts, so the menu is recognised by its buttons, which cover it.
         var practice = ButtonBox("PracticeButton", scale);
 
-        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "SinglePlayerButton")) * scale);
+        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "SinglePlayerButton")) * scale, Face(ButtonBox("SinglePlayerButton", scale)));
+        game.WaitForReady("SinglePlayer");
         var playing = WaitForShot(display, window, "menu-2-single-player.png", s => Changed(s, menu, practice) > 0.5);
         Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
 
-        Click(display, window, ViewPoint(PartPosition("BackButton.json")) * scale);
+        var menuButton = ViewPoint(PartPosition("BackButton.json")) * scale;
+        // The button's right end, clear of its icon and label.
+        Click(display, window, menuButton, ((int)(menuButton.X + 0.75f * 108 * scale), (int)(menuButton.Y - 0.2f * 108 * scale), (int)(0.25f * 108 * scale), (int)(0.4f * 108 * scale)));
+        game.WaitForReady("MainMenu", count: 2);
         var back = WaitForShot(display, window, "menu-3-back-on-the-menu.png", s => Changed(s, menu, practice) < 0.05);
         Assert.True(Changed(back, menu, practice) < 0.05,
             $"The game's Menu button should lead back to the main menu; see {playing.Path} and {back.Path}. The game printed: {game.Output}");
@@ -44,10 +48,10 @@ public sealed class MenuWindowTests
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
         var menu = WaitForFirstFrame(display, window, game, "reward-1-menu.png");
-        // The video needs a moment to load after the game starts.
-        Thread.Sleep(2000);
+        // The video loads for a moment after the game starts.
+        game.WaitForLogLine(l => l == "Advert 'Rewarded_Android' is loaded and ready.", "that the reward video has loaded");
 
-        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "RewardedButton")) * scale);
+        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "RewardedButton")) * scale, Face(ButtonBox("RewardedButton", scale)));
         var playing = WaitForShot(display, window, "reward-2-video.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.5);
         Assert.True(playing.ChangedShare(menu, 0, 0, playing.Width, playing.Height) > 0.5,
             $"The reward video should cover the menu; see {playing.Path}. The game printed: {game.Output}");
@@ -106,14 +110,7 @@ public sealed class MenuWindowTests
     private static Vector2 ViewPoint(Vector2 world) =>
         new(1920f * (world.X + 80f / 9f) / (160f / 9f), 1080f * (0.5f - world.Y / 10f));
 
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at)
-    {
-        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
-        Thread.Sleep(150);
-        XDo(display, "mousedown", "1");
-        Thread.Sleep(120);
-        XDo(display, "mouseup", "1");
-    }
+    private static (int, int, int, int) Face(Box box) => (box.X, box.Y, box.Width, box.Height);
 
     /// <summary>No --scene: the game opens on its main menu, as a player starts it.</summary>
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp)
@@ -121,6 +118,8 @@ public sealed class MenuWindowTests
         Tools.Require("xdotool");
         Tools.Require("import");
         Tools.Require("convert");
-        return GameProcess.Start(temp.Path, ["--data-dir", DataDir(temp)], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        var game = GameProcess.Start(temp.Path, ["--data-dir", DataDir(temp)], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        game.WatchLog(LogFile(temp));
+        return game;
     }
 }

@@ -25,11 +25,11 @@ public sealed class ProgressWindowTests
             var window = WaitForWindow(display, game);
             var before = WaitForFirstFrame(display, window, game, "progress-1-start.png");
             // Three hard flicks, meant to go over the kerb into the barrier; each shot is counted the
-            // moment it is decided.
-            for (var shot = 0; shot < 3; shot++)
+            // moment it is decided, and its log line comes after its saves.
+            for (var shot = 1; shot <= 3; shot++)
             {
-                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
-                Thread.Sleep(2500);
+                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450), before: shot == 1 ? before : null);
+                game.WaitForLogLine(l => l.StartsWith("shot: SinglePlayer, ", StringComparison.Ordinal), $"that shot {shot} was judged", count: shot);
             }
             Screenshot.Take(display, window, Shot("progress-2-after-three-misses.png"));
             Assert.False(game.HasExited, "The game stopped: " + game.Output);
