@@ -99,6 +99,10 @@ internal static class GameWindow
 
     public static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Where a screenshot of that name goes. Tests run side by side, so a helper's own pictures carry the
+    /// display number, which no two running tests share.
+    /// </summary>
     public static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
 
     /// <summary>
@@ -110,19 +114,19 @@ internal static class GameWindow
     /// </summary>
     public static void Flick(XvfbDisplay display, WindowGeometry window, Vector2 from, Vector2 to, int steps = 8, Screenshot? before = null)
     {
-        before ??= Screenshot.Take(display, window, Shot("flick-reference.png"));
+        before ??= Screenshot.Take(display, window, Shot($"{display.Number}-flick-reference.png"));
         XDo(display, "mousemove", "--window", window.Id, Px(from.X), Px(from.Y));
         XDo(display, "mousedown", "1");
-        WaitForPress(display, window, before, from, "flick-pressed.png");
+        WaitForPress(display, window, before, from, $"{display.Number}-flick-pressed.png");
         var early = Vector2.Lerp(from, to, 2f / steps);
         XDo(display, "mousemove", "--window", window.Id, Px(early.X), Px(early.Y));
-        WaitForAimLine(display, window, before, from, early, "flick-aiming.png");
+        WaitForAimLine(display, window, before, from, early, $"{display.Number}-flick-aiming.png");
         for (var step = 3; step <= steps; step++)
         {
             var p = Vector2.Lerp(from, to, step / (float)steps);
             XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
         }
-        WaitForAimLine(display, window, before, from, to, "flick-aiming.png");
+        WaitForAimLine(display, window, before, from, to, $"{display.Number}-flick-aiming.png");
         XDo(display, "mouseup", "1");
     }
 
@@ -133,10 +137,10 @@ internal static class GameWindow
     /// </summary>
     public static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at, (int X, int Y, int Width, int Height) face)
     {
-        var before = Screenshot.Take(display, window, Shot("click-reference.png"));
+        var before = Screenshot.Take(display, window, Shot($"{display.Number}-click-reference.png"));
         XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
         XDo(display, "mousedown", "1");
-        var pressed = WaitForShot(display, window, "click-pressed.png",
+        var pressed = WaitForShot(display, window, $"{display.Number}-click-pressed.png",
             s => s.ChangedShare(before, face.X, face.Y, face.Width, face.Height, threshold: 12) > 0.3);
         XDo(display, "mouseup", "1");
         Assert.True(pressed.ChangedShare(before, face.X, face.Y, face.Width, face.Height, threshold: 12) > 0.3,

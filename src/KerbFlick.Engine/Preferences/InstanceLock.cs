@@ -49,7 +49,9 @@ public sealed class InstanceLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(FileProblem.OfFile(path, e), e);
+            // A lock file that is not there yet could not be made: the folder is at fault, not the file.
+            bool there = File.Exists(path) || Directory.Exists(path);
+            throw new DataFolderException(there ? FileProblem.OfFile(path, e) : FileProblem.OfFolder(Path.GetDirectoryName(path)!, e), e);
         }
     }
 
