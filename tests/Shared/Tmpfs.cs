@@ -39,24 +39,29 @@ public sealed class Tmpfs : IDisposable
 
     /// <summary>
     /// Fills every byte left with one file and gives its path; deleting that file frees the space again.
-    /// Big blocks first, then small ones, so not even a page is left over.
+    /// Big blocks first, then small ones, so not even a page is left over. Each block goes at the file's
+    /// real end: a block the disk took only in part must not be written over by the next.
     /// </summary>
     public string Fill()
     {
         var filler = System.IO.Path.Combine(Path, "filler");
-        using var file = new FileStream(filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
-        foreach (var block in new[] { 64 * 1024, 4096, 512, 1 })
+        using (var file = File.OpenHandle(filler, FileMode.Append, FileAccess.Write))
         {
-            var bytes = new byte[block];
-            try
+            foreach (var block in new[] { 64 * 1024, 4096, 512, 1 })
             {
-                while (true) file.Write(bytes);
-            }
-            catch (IOException)
-            {
-                // This size no longer fits: go on with the next smaller one.
+                var bytes = new byte[block];
+                try
+                {
+                    while (true) RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
+                }
+                catch (IOException)
+                {
+                    // This size no longer fits: go on with the next smaller one.
+                }
             }
         }
+        var left = new DriveInfo(Path).AvailableFreeSpace;
+        if (left != 0) throw new InvalidOperationException($"{Path} still has {left} bytes free after filling it.");
         return filler;
     }
 

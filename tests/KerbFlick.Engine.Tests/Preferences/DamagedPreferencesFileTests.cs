@@ -87,14 +87,8 @@ public sealed class DamagedPreferencesFileTests : IDisposable
             store.SetInt("coins", 12);
         }
 
-        Assert.True(original.AsSpan().SequenceEqual(File.ReadAllBytes(_folder.File(KeptName))), what);
-        string warning = Assert.Single(log.Lines);
-        Assert.Contains("is not KerbFlick's saved progress", warning);
-        Assert.Contains(_folder.File(KeptName), warning);
-        var nextLog = new GameLog(echoToConsole: false);
-        using var reopened = SqlitePreferences.Open(_folder.Path, nextLog, Clock);
-        Assert.Equal(12, reopened.GetInt("coins"));
-        Assert.Empty(nextLog.Lines);
+        AssertKeptWholeAndSaid(original, log, "is not KerbFlick's saved progress", what);
+        AssertFreshStoreHolds(coins: 12);
     }
 
     public static TheoryData<string, string> BadRows => new()
@@ -121,14 +115,25 @@ public sealed class DamagedPreferencesFileTests : IDisposable
             Assert.Equal((0, 0, 0), (store.GetInt("highestStreak"), store.GetInt("totalShots"), store.GetInt("gamesPlayed")));
         }
 
+        AssertKeptWholeAndSaid(original, log, "the 3 values that could be read were carried", what);
+        // The carried values are in the fresh file itself, not only in memory.
+        AssertFreshStoreHolds(coins: 41);
+    }
+
+    private void AssertKeptWholeAndSaid(byte[] original, GameLog log, string says, string what)
+    {
         Assert.True(original.AsSpan().SequenceEqual(File.ReadAllBytes(_folder.File(KeptName))), what);
         string warning = Assert.Single(log.Lines);
-        Assert.Contains("the 3 values that could be read were carried", warning);
+        Assert.Contains(says, warning);
         Assert.Contains(_folder.File(KeptName), warning);
-        // The carried values are in the fresh file itself, not only in memory.
+    }
+
+    /// <summary>The next start finds a sound store with the value, and keeps nothing aside.</summary>
+    private void AssertFreshStoreHolds(int coins)
+    {
         var nextLog = new GameLog(echoToConsole: false);
         using var reopened = SqlitePreferences.Open(_folder.Path, nextLog, Clock);
-        Assert.Equal(41, reopened.GetInt("coins"));
+        Assert.Equal(coins, reopened.GetInt("coins"));
         Assert.Empty(nextLog.Lines);
     }
 
