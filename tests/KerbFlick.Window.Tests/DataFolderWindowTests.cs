@@ -44,13 +44,13 @@ public sealed class DataFolderWindowTests
         using var temp = new TempFolder();
         using var disk = Tmpfs.Mount(1024);
         var data = Path.Combine(disk.Path, "data");
-        Directory.CreateDirectory(data);
         // A store from an earlier run is there, as it would be.
-        using (var store = SqlitePreferences.Open(data, new GameLog(echoToConsole: false))) store.SetInt("coins", 41);
+        StoreFile.Seed(data, ("coins", 41));
         if (fault == "a full disk") disk.Fill();
         else disk.MakeReadOnly();
+        var stateBefore = DiskState(disk);
 
-        var (code, errors, output) = Run(display, temp, data, asNobody: false);
+        var (code, errors, output) = Run(display, temp, data, asNobody: false, diskState: () => $"before: {stateBefore}; after: {DiskState(disk)}");
 
         Assert.Equal(1, code);
         var line = Assert.Single(errors);
@@ -77,11 +77,16 @@ public sealed class DataFolderWindowTests
         Assert.False(Directory.Exists(home), "The game must not make up a home folder.");
     }
 
-    private static (int Code, IReadOnlyList<string> Errors, IReadOnlyList<string> Output) Run(XvfbDisplay display, TempFolder temp, string data, bool asNobody)
+    /// <summary>The disk's free space and files, for a failure's message.</summary>
+    private static string DiskState(Tmpfs disk) =>
+        $"{new DriveInfo(disk.Path).AvailableFreeSpace} bytes free, files " +
+        string.Join(", ", Directory.GetFiles(disk.Path, "*", SearchOption.AllDirectories).Select(f => $"{Path.GetRelativePath(disk.Path, f)} {new FileInfo(f).Length}"));
+
+    private static (int Code, IReadOnlyList<string> Errors, IReadOnlyList<string> Output) Run(XvfbDisplay display, TempFolder temp, string data, bool asNobody, Func<string>? diskState = null)
     {
         using var game = GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", data],
             new Dictionary<string, string> { ["DISPLAY"] = display.Name }, asNobody: asNobody);
-        Assert.True(game.WaitForExit(Wait.Generous), "The game did not stop: " + game.Output);
+        Assert.True(game.WaitForExit(Wait.Generous), "The game did not stop: " + game.Output + (diskState is null ? "" : " The disk: " + diskState()));
         Assert.DoesNotContain("   at ", game.Output);
         return (game.ExitCode, game.ErrorLines, game.OutputLines);
     }

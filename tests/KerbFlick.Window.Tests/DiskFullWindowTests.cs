@@ -1,6 +1,4 @@
 using System.Numerics;
-using KerbFlick.Engine.Logging;
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Tests.Shared;
 using static KerbFlick.Window.Tests.GameWindow;
 
@@ -16,8 +14,7 @@ public sealed class DiskFullWindowTests
         using var temp = new TempFolder();
         using var disk = Tmpfs.Mount(4096);
         var data = Path.Combine(disk.Path, "data");
-        Directory.CreateDirectory(data);
-        using (var store = SqlitePreferences.Open(data, new GameLog(echoToConsole: false))) store.SetInt("coins", 41);
+        StoreFile.Seed(data, ("coins", 41));
 
         using var game = GameProcess.Start(temp.Path, ["--scene", "SinglePlayer", "--data-dir", data],
             new Dictionary<string, string> { ["DISPLAY"] = display.Name });

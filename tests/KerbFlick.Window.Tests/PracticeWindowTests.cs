@@ -139,8 +139,9 @@ public sealed class PracticeWindowTests
         var ballArea = MathF.PI * MathF.Pow(BallRadiusInView * scale, 2);
         int Column(Screenshot s) => s.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
         int Right(Screenshot s) => s.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
-        // Wait until the ball shows to the right (or, flown wrongly, over its resting place).
-        var after = WaitForShot(display, moved, "outside-3-after-release-outside.png", s => Right(s) > ballArea / 2 || Column(s) > ballArea / 2);
+        // Wait until the ball shows to the right; one flown wrongly, straight up, never gets there. Just
+        // after the launch it is still over its resting place either way, so that cannot end the wait.
+        var after = WaitForShot(display, moved, "outside-3-after-release-outside.png", s => Right(s) > ballArea / 2);
         var (column, right) = (Column(after), Right(after));
         Assert.True(column < ballArea / 4 && right > ballArea / 2,
             $"Released outside the window, the ball should fly to the right, not straight up ({column} pixels changed over its resting place, {right} to the right); see {atRest.Path} and {after.Path}.");

@@ -23,6 +23,29 @@ internal static class StoreFile
         return values;
     }
 
+    /// <summary>
+    /// Lays a store as an earlier run of the game left it, holding <paramref name="values"/>, in
+    /// <paramref name="dataDir"/>. It is made elsewhere and copied in: on a small RAM disk, the space of
+    /// files a store deletes as it closes (its -wal and -shm) may come free only a while later, and a disk
+    /// filled in between would not stay full.
+    /// </summary>
+    public static void Seed(string dataDir, params (string Key, int Value)[] values)
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "kerbflick-seed-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(scratch);
+        try
+        {
+            using (var store = KerbFlick.Engine.Preferences.SqlitePreferences.Open(scratch, new KerbFlick.Engine.Logging.GameLog(echoToConsole: false)))
+                foreach (var (key, value) in values) store.SetInt(key, value);
+            Directory.CreateDirectory(dataDir);
+            File.Copy(Path.Combine(scratch, "prefs.db"), Path.Combine(dataDir, "prefs.db"));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
     /// <summary>Makes a database file by running <paramref name="sql"/>, as another program would.</summary>
     public static void Make(string path, string sql)
     {

@@ -49,8 +49,14 @@ public sealed class StoreWriteFailureTests
     public void A_full_disk_at_start_is_found_before_anything_is_played()
     {
         using var disk = Tmpfs.Mount(1024);
-        using (var store = SqlitePreferences.Open(disk.Path, new GameLog(echoToConsole: false)))
-            store.SetInt("coins", 7);
+        // The store of an earlier run, made elsewhere and copied in: the space of the -wal and -shm that a
+        // store deletes as it closes may come free only a while later, and the disk would not stay full.
+        using (var folder = new TempFolder())
+        {
+            using (var store = SqlitePreferences.Open(folder.Path, new GameLog(echoToConsole: false)))
+                store.SetInt("coins", 7);
+            File.Copy(folder.File(SqlitePreferences.FileName), Path.Combine(disk.Path, SqlitePreferences.FileName));
+        }
         disk.Fill();
 
         var probe = Assert.Throws<DataFolderException>(() => DataFolder.CheckWritable(disk.Path));
