@@ -34,6 +34,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitCode.Ok;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"KerbFlick {GameVersion.Text}");
+            return ExitCode.Ok;
+        }
 
         var contentRoot = AppContext.BaseDirectory;
         var scenes = new SceneLibrary(Path.Combine(contentRoot, "scenes"));
@@ -80,6 +85,7 @@ internal static class Program
         {
             DataFolder.CheckWritable(dataFolder);
             AttachLog(log, logPath);
+            log.FileOnly($"KerbFlick {GameVersion.Text} starting.");
             prefs = SqlitePreferences.Open(dataFolder, log);
         }
         catch (DataFolderException e)

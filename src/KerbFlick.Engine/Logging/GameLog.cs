@@ -44,6 +44,9 @@ public sealed class GameLog : IGameLog, IDisposable
 
     public void Detail(string message) => Write(message, null);
 
+    /// <summary>A line for the log file only, such as the version heading each run: the same as <see cref="Detail"/>.</summary>
+    public void FileOnly(string message) => Detail(message);
+
     private void Write(string text, TextWriter? console)
     {
         _lines.Add(text);
