@@ -124,9 +124,11 @@ internal static class Program
                     ComponentAssemblies = [GameAssembly.Assembly],
                     Prefs = prefs,
                     Input = window.Input,
+                    Window = window.State,
                     Audio = audio,
                     Log = log,
                     Ads = ads,
+                    Assets = assets,
                     Settings = settings,
                 });
                 try

@@ -106,6 +106,29 @@ internal static class GameWindow
     public static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
 
     /// <summary>
+    /// Clicks a button of a scene file as a player does, watching it: the pointer goes over it and the test
+    /// waits until the button lights up, presses and waits until it shows pressed, then lets go. However
+    /// slow the machine's frames, the game has seen both the press and the release where they happened.
+    /// </summary>
+    public static void PressButton(XvfbDisplay display, WindowGeometry window, string file, string objectName)
+    {
+        var scale = window.Width / 1920f;
+        var centre = SceneFile.ViewPoint(SceneFile.Position(file, objectName)) * scale;
+        var size = SceneFile.ButtonSize(file, objectName) * 108f * scale;
+        // The button's face around its label, where only its colour shows.
+        var (x, y, w, h) = ((int)(centre.X - size.X * 0.45f), (int)(centre.Y - size.Y * 0.3f), (int)(size.X * 0.12f), (int)(size.Y * 0.6f));
+        bool Changed(Screenshot now, Screenshot before) => now.ChangedShare(before, x, y, w, h, threshold: 20) > 0.5;
+        var name = $"{display.Number}-press-{objectName}.png";
+
+        var before = Screenshot.Take(display, window, Shot(name));
+        XDo(display, "mousemove", "--window", window.Id, Px(centre.X), Px(centre.Y));
+        var lit = WaitForShot(display, window, name, s => Changed(s, before));
+        XDo(display, "mousedown", "1");
+        WaitForShot(display, window, name, s => Changed(s, lit));
+        XDo(display, "mouseup", "1");
+    }
+
+    /// <summary>
     /// A flick as a hand makes it: press at <paramref name="from"/>, drag to <paramref name="to"/> in a
     /// few steps, let go. Each stage waits for the game to show that it saw it: the press, the aim line
     /// from the press to the pointer a short way along, then all the way, and only then the release. A ball

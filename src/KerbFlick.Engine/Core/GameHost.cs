@@ -27,21 +27,26 @@ public sealed class GameHost : IDisposable
     private string? _pendingScene;
     private double _accumulator;
     private readonly ISaveStatus? _saving;
+    private bool? _wasAway;
+    private bool _ended;
 
     public GameHost(HostOptions options)
     {
         Options = options;
-        Log = options.Log;
-        Prefs = options.Prefs;
+        Log = options.Log ?? throw new ArgumentException("A host needs a log.", nameof(options));
+        Prefs = options.Prefs ?? throw new ArgumentException("A host needs a preferences store.", nameof(options));
         InputSource = options.Input;
+        Window = options.Window;
         Audio = options.Audio;
         Ads = options.Ads ?? new UnavailableAdService();
         Random = new GameRandom(options.Seed);
         Time = new GameTime(options.StepsPerSecond);
         Physics = new PhysicsWorld(options.Gravity);
-        Assets = new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
+        Assets = options.Assets ?? new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
         Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
         Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
+        Drawing = new DrawList(this);
+        Lifecycle = new Lifecycle(Drawing);
         Ui = new UiSystem(this);
         _saving = options.Prefs as ISaveStatus;
     }
@@ -50,6 +55,7 @@ public sealed class GameHost : IDisposable
     public IGameLog Log { get; }
     public IPreferences Prefs { get; }
     public IInputSource InputSource { get; }
+    public IWindowState Window { get; }
     public InputState Input { get; } = new();
     public IAudioBackend Audio { get; }
     public IAdService Ads { get; }
@@ -60,7 +66,14 @@ public sealed class GameHost : IDisposable
     public SceneLibrary Scenes { get; }
     public ComponentRegistry Registry { get; }
     public UiSystem Ui { get; }
-    internal Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>Every drawable, in the order they are drawn and picked.</summary>
+    public DrawList Drawing { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>How many scenes have been loaded; the renderer lets go of pictures when it changes.</summary>
+    public int SceneLoads { get; private set; }
 
     /// <summary>The name of the scene on show.</summary>
     public string SceneName { get; private set; } = "";
@@ -73,6 +86,28 @@ public sealed class GameHost : IDisposable
 
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The window is out of focus or minimised this frame.</summary>
+    public bool WindowAway { get; private set; }
+
+    /// <summary>
+    /// The window went out of focus or was minimised since the last frame. A window that opens out of
+    /// focus (as some window systems do) has not gone away: only a change counts.
+    /// </summary>
+    public bool WindowWentAway { get; private set; }
+
+    /// <summary>
+    /// Tells the components of the scene that the run ends in good order, once, before anything is torn
+    /// down. The window host calls it when its loop ends; a test calls it to play closing the window.
+    /// </summary>
+    public void EndRun()
+    {
+        if (_ended) return;
+        _ended = true;
+        foreach (var o in _objects.ToList())
+            foreach (var c in o.Components.ToArray())
+                if (c is IApplicationQuit quit && c.IsLive && c.Started) quit.ApplicationQuit();
+    }
 
     public string Setting(string name, string fallback = "") =>
         Options.Settings.TryGetValue(name, out var v) ? v : fallback;
@@ -88,12 +123,14 @@ public sealed class GameHost : IDisposable
         return (T)value;
     }
 
+    /// <summary>The first camera of the scene (or of a kept object) whose object is active.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var o in _objects)
-                if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { } cam) return cam;
+            var cameras = Lifecycle.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].GameObject.ActiveInHierarchy) return cameras[i];
             return null;
         }
     }
@@ -105,9 +142,6 @@ public sealed class GameHost : IDisposable
         SwitchScene(name);
         ApplyDestroys();
     }
-
-    /// <summary>Counts the scenes loaded so far, so a reload of the same scene is seen as a new one.</summary>
-    public int SceneLoads { get; private set; }
 
     /// <summary>Replaces the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
@@ -132,6 +166,32 @@ public sealed class GameHost : IDisposable
 
     public IEnumerable<T> FindComponents<T>() where T : class =>
         _objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<T>());
+
+    /// <summary>
+    /// Every asset of a kind (pictures, sounds) that the scene fields of the live objects' components
+    /// hold, single or in lists: what the scene may draw or play. Walks the scene; for load time, not frames.
+    /// </summary>
+    public HashSet<T> AssetsInUse<T>() where T : class
+    {
+        var found = new HashSet<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.ComponentList)
+                foreach (var field in Registry.FieldsOf(c.GetType()))
+                {
+                    switch (field.GetValue(c))
+                    {
+                        case T one: found.Add(one); break;
+                        case System.Collections.IEnumerable list and not string:
+                            foreach (var item in list)
+                                if (item is T each) found.Add(each);
+                            break;
+                    }
+                }
+        }
+        return found;
+    }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy(GameObject target)
@@ -158,6 +218,7 @@ public sealed class GameHost : IDisposable
         Time.Delta = dt;
         Time.SinceStart += dt;
         Input.Update(_adGate.Filter(InputSource.Poll(), Ads));
+        ReadWindow();
         Lifecycle.RunStarts();
 
         _accumulator += dt;
@@ -183,17 +244,32 @@ public sealed class GameHost : IDisposable
         _saving?.Retry();
     }
 
-    private void Step()
+    private void ReadWindow()
+    {
+        var away = !Window.Focused || Window.Minimised;
+        WindowWentAway = away && _wasAway == false;
+        WindowAway = away;
+        _wasAway = away;
+    }
+
+    /// <summary>One fixed step: step hooks, the world's step, then the contacts and entries it gathered.</summary>
+    internal void Step()
     {
         Lifecycle.RunPhysicsStep();
         _events.Clear();
         Physics.Step(Time.FixedDelta, _events);
         Time.Steps++;
-        foreach (var e in _events)
+        for (var k = 0; k < _events.Count; k++)
         {
+            var e = _events[k];
             if (e.Self.IsDestroyed || !e.Self.ActiveInHierarchy) continue;
-            foreach (var c in e.Self.Components.ToArray())
+            // By index, and only as far as the object's components went when the event came: one that a
+            // handler adds hears the next contact, not this one.
+            var components = e.Self.ComponentList;
+            var count = components.Count;
+            for (var i = 0; i < count && i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.IsLive) continue;
                 if (e.IsTrigger) (c as ITriggerListener)?.OnTriggerEntered(e.Other);
                 else (c as IContactListener)?.OnContact(e.Other);

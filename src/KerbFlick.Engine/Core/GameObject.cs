@@ -20,6 +20,9 @@ public sealed class GameObject
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The same list, for the engine's own loops: walked by index, never through the interface.</summary>
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; internal set; }
     public bool KeptAcrossScenes { get; internal set; }
 
@@ -67,6 +70,16 @@ public sealed class GameObject
         _components.Add(component);
     }
 
+    /// <summary>Only while a scene is being built, before any hook has run.</summary>
+    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+
+    /// <summary>Only while a scene is being built: the new component takes the old one's place in the list.</summary>
+    internal void ReplaceComponentInternal(Component old, Component replacement)
+    {
+        replacement.Attach(this);
+        _components[_components.IndexOf(old)] = replacement;
+    }
+
     /// <summary>Adds a component from code; its created hook runs at once, its first-frame hook before its first frame.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
@@ -77,7 +90,14 @@ public sealed class GameObject
         return c;
     }
 
-    public Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
+    public Vector2 Position2
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     internal void OnPlaced() => Host.Physics.OnObjectPlaced(this);
 

@@ -71,6 +71,7 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
     /// full disk) is a <see cref="DataFolderException"/> that says what to do.
     /// </summary>
     /// <param name="clock">Dates the name of a kept file and paces retries; the system clock when null.</param>
+    /// <exception cref="DataFolderException">The file cannot be opened, set up or written; the message says what to do.</exception>
     public static SqlitePreferences Open(string dataFolder, IGameLog log, TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;

@@ -13,19 +13,22 @@ namespace KerbFlick.Game.Gameplay;
 [Requires(typeof(Statistics))]
 public sealed class ScoreStreak : Component, IBeforeFirstFrame
 {
-    public GameObject? streakDisplay;
-    public GameObject? coinDisplay;
+    [Required] public GameObject? streakDisplay;
+    [Required] public GameObject? coinDisplay;
     public int streak;
     public int multiplier;
     public string gameName = "";
     public bool doubleKerbGame;
+    /// <summary>Golden Kerb keeps no record: its label starts on the coins added, which are none yet.</summary>
+    public bool jackpotGame;
 
     private Statistics Stats => GameObject.Require<Statistics>();
 
     public void BeforeFirstFrame()
     {
         streak = Stats.ReturnStreak(gameName);
-        Show(doubleKerbGame ? "Double Kerbs Hit: " : "Highest Streak: ", streak);
+        if (jackpotGame) currentStreak(0);
+        else Show(doubleKerbGame ? "Double Kerbs Hit: " : "Highest Streak: ", streak);
     }
 
     /// <summary>Pays the streak's coins and raises the best streak shown; gives the coins paid, for the log.</summary>

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
@@ -16,7 +17,7 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     public string kerbTag = "kerb";
     public string roadTag = "road";
     public string road2Tag = "road2";
-    public GameObject? announcement;
+    [Required] public GameObject? announcement;
     public bool shotTaken;
     public GameObject? twoPointZone;
     public int timer;
@@ -32,6 +33,9 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         set => shotTaken = value;
     }
 
+    /// <summary>The shot's first decision, kept until the ball is put back; tools and tests read it.</summary>
+    public ShotResult Result { get; private set; }
+
     public abstract void OnContact(Collider other);
     public abstract void OnTriggerEntered(Collider zone);
     public abstract void PhysicsStep();
@@ -39,6 +43,12 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     protected RigidBody Body => GameObject.Require<RigidBody>();
 
     protected bool IsRoad(string tag) => tag == roadTag || tag == road2Tag;
+
+    /// <summary>Notes the decision; a later one in the same shot (a practice score after a miss) does not replace it.</summary>
+    protected void Decide(ShotResult result)
+    {
+        if (Result == ShotResult.Undecided) Result = result;
+    }
 
     protected void Announce(string text) => announcement!.Require<DisplayText>().Announcement(text);
 
@@ -64,10 +74,44 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         return timer == delay && (barrierHit || roadHit);
     }
 
+    protected void PlayOnBall(SoundClip? clip)
+    {
+        var source = GameObject.Require<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+    }
+
+    /// <summary>A missed ball bursts where it is, vanishes and stops, with the fail sound.</summary>
+    protected void VanishForMiss(ParticleEmitter missParticles, SoundClip? failSound)
+    {
+        missParticles.Transform.Position = Transform.Position;
+        missParticles.Play();
+        GameObject.Require<SpriteRenderer>().Enabled = false;
+        Body.BodyType = BodyKind.Static;
+        PlayOnBall(failSound);
+    }
+
+    /// <summary>
+    /// The ball waits again, static and shown, at its starting x and a random height up to
+    /// <paramref name="drop"/> below its starting y; gives that height.
+    /// </summary>
+    protected float PutBackAt(float x, float y, float drop)
+    {
+        StopAndClearShot();
+        var height = Random.Range(y - drop, y);
+        Transform.Position = new System.Numerics.Vector3(x, height, 0);
+        GameObject.Require<SpriteRenderer>().Enabled = true;
+        pointScored = false;
+        shotTaken = false;
+        HideTwoPointZone();
+        return height;
+    }
+
     /// <summary>The ball stops where it is and the shot's flags and delay start again.</summary>
     protected void StopAndClearShot()
     {
         Announce("");
+        Result = ShotResult.Undecided;
         Body.BodyType = BodyKind.Static;
         timer = 0;
         timerActive = false;

@@ -1,7 +1,7 @@
 using KerbFlick.Engine.Logging;
 using KerbFlick.Tests.Shared;
 
-namespace KerbFlick.Engine.Tests.Diagnostics;
+namespace KerbFlick.Engine.Tests.Logging;
 
 public class GameLogTests
 {
