@@ -47,7 +47,7 @@ internal static class ShotPlay
     }
 
     /// <summary>
-    /// Flicks with that pull (world units) from the middle of the view, then waits until the store has
+    /// Flicks with that pull (world units) from high on the right of the view, then waits until the store has
     /// counted the shot and the ball is back for the next one.
     /// </summary>
     public static Result Shoot(XvfbDisplay display, WindowGeometry window, string dataFolder, Vector2 pull, string shotName)
@@ -55,7 +55,8 @@ internal static class ShotPlay
         var shots = StoreReader.Read(dataFolder, "totalShots");
         var scored = StoreReader.Read(dataFolder, "scoredShots");
         var scale = window.Width / 1920f;
-        var from = new Vector2(960, 560) * scale;
+        // From high on the right, so that even a pull past the drag limit ends inside the window.
+        var from = new Vector2(1500, 200) * scale;
         Flick(display, window, from, from + new Vector2(-pull.X, pull.Y) * 108f * scale, steps: 6);
         // A release that did not launch leaves nothing to wait for: the ball stays where it is.
         if (!Wait.Until(() => StoreReader.Read(dataFolder, "totalShots") > shots, TimeSpan.FromSeconds(20))) return Result.NotLaunched;

@@ -23,7 +23,7 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
     public Vector3 dragStartPos;
     public Touch touch;
     /// <summary>How much of its own colour the aim line keeps while the pull is too short to launch.</summary>
-    public float shortPullAlpha = 0.3f;
+    public float shortPullAlpha = 0.5f;
 
     private TJudge? _judge;
     private Colour _lineStart;
