@@ -11,6 +11,8 @@ namespace KerbFlick.Engine.Backend;
 /// <summary>
 /// Draws one frame of the host's scene into the view (1920x1080 pixels): the camera's background, the
 /// live world drawables by (order, scene order), then the UI ones the same way, then the overlays.
+/// A camera turned to face the back shows the world layer mirrored left to right (pictures flipped,
+/// turns reversed) and the UI layer as it stands; text is never mirrored, in either layer.
 /// </summary>
 internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyList<IOverlay> overlays)
 {
@@ -68,28 +70,30 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
 
     private void DrawSprite(SpriteRenderer s, ViewMapping view)
     {
-        var (centre, rotation) = view.Place(s.GameObject);
+        var (centre, rotation) = view.Place(s);
         var scale = s.Transform.Scale;
         var size = view.Size(s.size * Vector2.Abs(scale));
-        // A negative scale mirrors the picture, as a flip does; both together cancel out.
+        // A negative scale mirrors the picture, as a flip and a camera seeing it from the back do;
+        // any two of them cancel out.
         painter.Picture(s.sprite, centre, size, rotation, s.color.ToRaylib(),
-            s.flipX ^ scale.X < 0, s.flipY ^ scale.Y < 0, s.tile);
+            s.flipX ^ scale.X < 0 ^ view.Mirrored(s), s.flipY ^ scale.Y < 0, s.tile);
     }
 
     private void DrawImage(Image i, ViewMapping view)
     {
-        var (centre, rotation) = view.Place(i.GameObject);
+        var (centre, rotation) = view.Place(i);
         var size = view.Size(i.size * Vector2.Abs(i.Transform.Scale));
         // Without a picture an image is a plain panel of its colour.
         if (i.sprite is null) painter.Rect(centre, size, rotation, i.color.ToRaylib());
-        else painter.Picture(i.sprite, centre, size, rotation, i.color.ToRaylib());
+        else painter.Picture(i.sprite, centre, size, rotation, i.color.ToRaylib(), flipX: view.Mirrored(i));
     }
 
     private void DrawButton(Button b, ViewMapping view)
     {
         if (b.sprite is null) return;
-        var (centre, rotation) = view.Place(b.GameObject);
-        painter.Picture(b.sprite, centre, view.Size(b.size * Vector2.Abs(b.Transform.Scale)), rotation, b.CurrentColor.ToRaylib());
+        var (centre, rotation) = view.Place(b);
+        painter.Picture(b.sprite, centre, view.Size(b.size * Vector2.Abs(b.Transform.Scale)), rotation, b.CurrentColor.ToRaylib(),
+            flipX: view.Mirrored(b));
     }
 
     private static readonly Sprite SliderTrack = new("ui/slider_track.png");
@@ -102,7 +106,7 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
     /// </summary>
     private void DrawSlider(Slider s, ViewMapping view)
     {
-        var (centre, _) = view.Place(s.GameObject);
+        var (centre, _) = view.Place(s);
         var size = view.Size(s.size * Vector2.Abs(s.Transform.Scale));
         var left = centre.X - size.X / 2f;
         var top = centre.Y - size.Y / 2f;
@@ -139,8 +143,8 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
     private void DrawLine(LineRenderer l, ViewMapping view)
     {
         if (l.PositionCount < 2) return;
-        var a = view.Point(l.positions[0]);
-        var b = view.Point(l.positions[1]);
+        var a = view.Point(l.positions[0], l.layer);
+        var b = view.Point(l.positions[1], l.layer);
         var width = l.width * view.PixelsPerUnit;
         var from = l.startColor.ToRaylib();
         var to = l.endColor.ToRaylib();
@@ -153,7 +157,7 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
     private void DrawLabel(TextLabel t, ViewMapping view)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        var (anchor, _) = view.Place(t.GameObject);
+        var (anchor, _) = view.Place(t);
         var height = t.size * MathF.Abs(t.Transform.Scale.Y) * view.PixelsPerUnit;
         if (height < 1f) return;
         var colour = t.color.Clamped();
@@ -182,30 +186,38 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
             var age = particle.Life <= 0 ? 1f : Math.Clamp(particle.Age / particle.Life, 0f, 1f);
             var colour = Colour.Lerp(p.startColor, p.endColor, age).ToRaylib();
             var diameter = (p.sizeStart + (p.sizeEnd - p.sizeStart) * age) * view.PixelsPerUnit;
-            var centre = view.Point(particle.Position);
+            var centre = view.Point(particle.Position, p.layer);
+            var spin = !p.spin ? 0f : view.Mirrored(p) ? particle.Rotation : -particle.Rotation;
             if (p.sprite is null) painter.Circle(centre, diameter, colour, soft: true);
-            else painter.Picture(p.sprite, centre, new Vector2(diameter, diameter), p.spin ? -particle.Rotation : 0f, colour);
+            else painter.Picture(p.sprite, centre, new Vector2(diameter, diameter), spin, colour);
         }
     }
 
-    /// <summary>World to view for one frame, with moving bodies drawn where the step blend puts them.</summary>
+    /// <summary>
+    /// Points to view pixels for one frame, each in its drawable's layer, with moving bodies drawn where
+    /// the step blend puts them.
+    /// </summary>
     private readonly struct ViewMapping(Camera camera, float blend)
     {
         public float PixelsPerUnit => camera.PixelsPerUnit;
 
-        public Vector2 Point(Vector2 world) => camera.WorldToScreen(world);
+        public Vector2 Point(Vector2 point, Layer layer) => camera.PointToScreen(point, layer);
 
-        public Vector2 Point(Vector3 world) => camera.WorldToScreen(new Vector2(world.X, world.Y));
+        public Vector2 Point(Vector3 point, Layer layer) => camera.PointToScreen(new Vector2(point.X, point.Y), layer);
 
         public Vector2 Size(Vector2 worldSize) => worldSize * camera.PixelsPerUnit;
 
+        /// <summary>The drawable is seen mirrored: its layer is the world and the camera faces the back.</summary>
+        public bool Mirrored(Drawable d) => camera.Mirrors(d.layer);
+
         /// <summary>
-        /// The object's place in view pixels and its rotation as the screen turns (clockwise, y down).
-        /// An object on a rigid body, or under one, moves with the body's blended position so flight is
-        /// smooth at any display rate.
+        /// The drawable's place in view pixels and its rotation as the screen turns (clockwise, y down;
+        /// seen mirrored, a turn goes the other way). An object on a rigid body, or under one, moves with
+        /// the body's blended position so flight is smooth at any display rate.
         /// </summary>
-        public (Vector2 Centre, float Rotation) Place(GameObject o)
+        public (Vector2 Centre, float Rotation) Place(Drawable d)
         {
+            var o = d.GameObject;
             var position = o.Position2;
             var rotation = o.Transform.Rotation;
             for (var t = o.Transform; t is not null; t = t.Parent)
@@ -215,7 +227,7 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
                 rotation += body.BlendedRotation(blend) - t.Rotation;
                 break;
             }
-            return (camera.WorldToScreen(position), -rotation);
+            return (camera.PointToScreen(position, d.layer), Mirrored(d) ? rotation : -rotation);
         }
     }
 }
