@@ -14,6 +14,9 @@ internal static class StreetArt
         // The kerb of the street itself, 1.2 by 0.6 world units at twice the view's scale: its face slopes
         // up from the road to the flat top, as the kerb's collider does.
         sink.Png("street/kerb_stone.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130));
+        // Double Kerb's stone, 0.9 by 0.6 world units, the same slope on a narrower stone, painted in bands.
+        sink.Png("street/kerb_stone_painted.png", 196, 130, c => ChamferedKerb(c, 196, 130, 130, painted: true));
+        sink.Png("street/double_lines.png", 432, 28, DoubleLines);
         sink.Png("street/barrier.png", 216, 432, Barrier);
         sink.Png("street/two_point_band.png", 432, 64, c => TwoPointBand(c, sink.Font));
         sink.Png("street/sky.png", 1920, 1080, Sky);
@@ -184,7 +187,7 @@ internal static class StreetArt
     /// A granite kerb stone seen from the side with a sloping face toward the road: the slope runs from the
     /// bottom-left corner up to <paramref name="chamfer"/> pixels along the top.
     /// </summary>
-    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer)
+    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer, bool painted = false)
     {
         var r = h / 16f;
         using var stone = Art.Polygon(new SKPoint(r, h), new SKPoint(chamfer, r), new SKPoint(w - r, r), new SKPoint(w - r, h));
@@ -198,6 +201,7 @@ internal static class StreetArt
             using var speck = Art.Fill(rng.Chance(0.6f) ? Art.Alpha(Art.Hex(0x4D5260), rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
             c.DrawCircle(rng.Range(0, w), rng.Range(0, h), rng.Range(1.2f, 3.2f), speck);
         }
+        if (painted) PaintBands(c, w, h);
         // Lit from the upper left: the sloping face catches the most light, the top a little less.
         var bevel = h / 6f;
         using (var slope = Art.Fill(Art.Alpha(SKColors.White, 0.5f)))
@@ -216,6 +220,31 @@ internal static class StreetArt
         using var rim = Art.Stroke(Art.Hex(0x3A3F4C), 5);
         rim.StrokeJoin = SKStrokeJoin.Round;
         c.DrawPath(stone, rim);
+    }
+
+    /// <summary>Yellow and white bands of road paint across the stone, worn thin enough for its grain to show.</summary>
+    private static void PaintBands(SKCanvas c, float w, float h)
+    {
+        var band = w / 4f;
+        for (var k = 0; k < 4; k++)
+        {
+            using var paint = Art.Fill(Art.Alpha(k % 2 == 0 ? Art.Hex(0xFFC928) : Art.Hex(0xFFFFFF), k % 2 == 0 ? 0.78f : 0.55f));
+            // Slanted like the face, so the bands follow the stone's slope.
+            c.DrawPath(Art.Polygon(new SKPoint(k * band - h * 0.4f, h), new SKPoint((k + 1) * band - h * 0.4f, h),
+                new SKPoint((k + 1) * band + h * 0.2f, 0), new SKPoint(k * band + h * 0.2f, 0)), paint);
+        }
+    }
+
+    /// <summary>Two yellow lines of road paint along the kerb, seen edge on; they tile sideways.</summary>
+    public static void DoubleLines(SKCanvas c)
+    {
+        const int w = 432;
+        using var paint = Art.Fill(Art.Vertical(0, 28, Art.Hex(0xFFE066), Art.Hex(0xE8A800)));
+        c.DrawRect(0, 3, w, 8, paint);
+        c.DrawRect(0, 17, w, 8, paint);
+        using var wear = Art.Fill(Art.Alpha(Art.Hex(0x3A3F4C), 0.18f));
+        var rng = new Rng(71);
+        for (var i = 0; i < 60; i++) c.DrawCircle(rng.Range(0, w), rng.Chance(0.5f) ? 7 : 21, rng.Range(0.8f, 2.2f), wear);
     }
 
     /// <summary>A red-and-white barrier on two posts, with a warning lamp, behind the kerb.</summary>

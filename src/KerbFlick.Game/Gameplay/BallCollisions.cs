@@ -18,7 +18,6 @@ namespace KerbFlick.Game.Gameplay;
 public sealed class BallCollisions : ShotJudgement, ICreated
 {
     public const int ResetDelay = 30;
-    public const int BounceLockSteps = 8;
     public const float ResetDrop = 0.3f;
 
     public GameObject? currentStreak;
@@ -42,11 +41,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated
 
     public override void OnContact(Collider other)
     {
-        if (!ballCollision)
-        {
-            PlayOnBall(bounceSound);
-            ballCollision = true;
-        }
+        Bounce(ref ballCollision, bounceSound);
         var tag = other.Tag;
         if (IsRoad(tag) && !kerbHit) Miss(markRoad: true);
         if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
@@ -61,11 +56,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated
 
     public override void PhysicsStep()
     {
-        if (ballCollision && ++ballTimer == BounceLockSteps)
-        {
-            ballCollision = false;
-            ballTimer = 0;
-        }
+        TickBounceLock(ref ballCollision, ref ballTimer);
         if (DelayEnds(ResetDelay)) PutBack();
     }
 
@@ -81,11 +72,7 @@ public sealed class BallCollisions : ShotJudgement, ICreated
         streak = 0;
         ShowStreak();
         GameObject.Require<Statistics>().ShotScored(false);
-        missParticles!.Transform.Position = Transform.Position;
-        missParticles.Play();
-        GameObject.Require<SpriteRenderer>().Enabled = false;
-        Body.BodyType = BodyKind.Static;
-        PlayOnBall(failSound);
+        BurstAndVanish(missParticles!, failSound);
     }
 
     private void Point(string text, int points)
@@ -115,11 +102,4 @@ public sealed class BallCollisions : ShotJudgement, ICreated
 
     private void ShowStreak() =>
         currentStreak!.Require<TextLabel>().Text = "Score: " + streak.ToString(CultureInfo.InvariantCulture);
-
-    private void PlayOnBall(SoundClip? clip)
-    {
-        var source = GameObject.Require<AudioSource>();
-        source.Clip = clip;
-        source.Play();
-    }
 }

@@ -1,0 +1,140 @@
+using System.Numerics;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Physics;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+using KerbFlick.Game.Progression;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// Runs a two-player match: each shot is judged by the single-player rules without streaks and scores
+/// for the player whose turn it is. Thirty steps after the decision the turn passes, hit or miss: the
+/// scoreboard is refreshed and, unless someone has 10 points, the turn label announces the next player,
+/// the view turns round and the ball waits on the mirrored side. At 10 the match ends: the pause panel,
+/// the winner text, confetti, the celebrate sound and 25 coins.
+/// </summary>
+[Requires(typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
+public sealed class BallCollisions2player : ShotJudgement, ICreated
+{
+    public const int TurnDelay = 30;
+    public const float ResetDrop = 0.3f;
+    public const int WinningScore = 10;
+    public const int WinnersCoins = 25;
+    public const string ChangePlayer = "change player";
+    public const string Player1Wins = "Player 1 wins! Play Again? \n\n   +25";
+    public const string Player2Wins = "Player 2 wins! Play Again? \n\n   +25";
+
+    public GameObject? activePlayer;
+    public GameObject? playerView;
+    public GameObject? scoreDisplay;
+    public GameObject? winnerDisplay;
+    public GameObject? coinDisplay;
+    public bool endOfGame;
+    public bool player1 = true;
+    public int player1Score;
+    public int player2score;
+    public bool ballCollision;
+    public int ballTimer;
+    public float randomYlocation;
+    public ParticleEmitter? missParticles;
+    public SoundClip? bounceSound;
+    public SoundClip? celebrateSound;
+    public SoundClip? failSound;
+    public ParticleEmitter[] confetti = [];
+    public float xPos;
+    public float yPos;
+
+    public void Created()
+    {
+        Body.BodyType = BodyKind.Static;
+        HideTwoPointZone();
+        xPos = Transform.Position.X;
+        yPos = Transform.Position.Y;
+    }
+
+    public override void OnContact(Collider other)
+    {
+        Bounce(ref ballCollision, bounceSound);
+        var tag = other.Tag;
+        if (IsRoad(tag) && !kerbHit) Miss(markRoad: true);
+        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
+        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) Point("2 points", 2);
+        if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
+    }
+
+    public override void OnTriggerEntered(Collider zone)
+    {
+        if (zone.Tag == barrierTag && !pointScored) Miss(markRoad: false);
+    }
+
+    public override void PhysicsStep()
+    {
+        TickBounceLock(ref ballCollision, ref ballTimer);
+        // After the match the timer counts on past the delay and nothing more happens.
+        if (DelayEnds(TurnDelay)) SwitchTurn();
+    }
+
+    private void Miss(bool markRoad)
+    {
+        // As in the single-player game: a second road or zone reported in the same step as the first
+        // miss would otherwise count the shot twice.
+        if (timerActive) return;
+        Announce("Miss", AnnouncementColours.TwoPlayerMissRed);
+        timerActive = true;
+        if (markRoad) roadHit = true;
+        else barrierHit = true;
+        GameObject.Require<Statistics>().ShotScored(false);
+        BurstAndVanish(missParticles!, failSound);
+    }
+
+    private void Point(string text, int points)
+    {
+        Announce(text, AnnouncementColours.PointGreen);
+        timerActive = true;
+        roadHit = true;
+        pointScored = true;
+        var stats = GameObject.Require<Statistics>();
+        stats.ShotScored(true);
+        stats.AddTotalPoints(points);
+        if (player1) player1Score += points;
+        else player2score += points;
+    }
+
+    private void SwitchTurn()
+    {
+        player1 = !player1;
+        scoreDisplay!.Require<setScore>().SetScore(player1Score, player2score);
+        if (player1Score >= WinningScore) EndMatch(Player1Wins);
+        else if (player2score >= WinningScore) EndMatch(Player2Wins);
+        else NextTurn();
+    }
+
+    private void NextTurn()
+    {
+        activePlayer!.Require<DisplayText>().Announcement(player1 ? "Player 1" : "Player 2");
+        activePlayer.Require<Animator>().Play(ChangePlayer);
+        playerView!.Transform.HalfTurnAboutVertical();
+        randomYlocation = Random.Range(yPos - ResetDrop, yPos);
+        Transform.Position = new Vector3(player1 ? xPos : -xPos, randomYlocation, 0);
+        StopAndClearShot();
+        pointScored = false;
+        shotTaken = false;
+        HideTwoPointZone();
+        GameObject.Require<SpriteRenderer>().Enabled = true;
+    }
+
+    private void EndMatch(string winnerText)
+    {
+        Transform.Position = new Vector3(xPos, yPos, 0);
+        Body.BodyType = BodyKind.Static;
+        GameObject.Require<BallControl2player>().Enabled = false;
+        PlayOnBall(celebrateSound);
+        for (var i = 0; i < 4; i++) confetti[i].Play();
+        winnerDisplay!.Require<TextLabel>().Text = winnerText;
+        coinDisplay!.Require<CoinCount>().AddCoins(WinnersCoins);
+        endOfGame = true;
+        GameObject.Require<Statistics>().AddGamesPlayed();
+    }
+}
