@@ -18,6 +18,7 @@ namespace KerbFlick.Game.Gameplay;
 public sealed class BallCollisions : ShotJudgement, ICreated
 {
     public const int ResetDelay = 30;
+    public const int BounceLockSteps = 8;
     public const float ResetDrop = 0.3f;
 
     public GameObject? currentStreak;
@@ -41,7 +42,11 @@ public sealed class BallCollisions : ShotJudgement, ICreated
 
     public override void OnContact(Collider other)
     {
-        Bounce(ref ballCollision, bounceSound);
+        if (!ballCollision)
+        {
+            PlayOnBall(bounceSound);
+            ballCollision = true;
+        }
         var tag = other.Tag;
         if (IsRoad(tag) && !kerbHit) Miss(markRoad: true);
         if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
@@ -56,7 +61,11 @@ public sealed class BallCollisions : ShotJudgement, ICreated
 
     public override void PhysicsStep()
     {
-        TickBounceLock(ref ballCollision, ref ballTimer);
+        if (ballCollision && ++ballTimer == BounceLockSteps)
+        {
+            ballCollision = false;
+            ballTimer = 0;
+        }
         if (DelayEnds(ResetDelay)) PutBack();
     }
 
@@ -72,7 +81,11 @@ public sealed class BallCollisions : ShotJudgement, ICreated
         streak = 0;
         ShowStreak();
         GameObject.Require<Statistics>().ShotScored(false);
-        BurstAndVanish(missParticles!, failSound);
+        missParticles!.Transform.Position = Transform.Position;
+        missParticles.Play();
+        GameObject.Require<SpriteRenderer>().Enabled = false;
+        Body.BodyType = BodyKind.Static;
+        PlayOnBall(failSound);
     }
 
     private void Point(string text, int points)

@@ -56,7 +56,7 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
 
     public override void OnContact(Collider other)
     {
-        Bounce(ref ballCollision, bounceSound);
+        if (BounceSoundLock.TrySound(ref ballCollision)) PlayOnBall(bounceSound);
         var tag = other.Tag;
         if (IsRoad(tag) && !kerbHit) Miss(markRoad: true);
         if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
@@ -71,7 +71,7 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
 
     public override void PhysicsStep()
     {
-        TickBounceLock(ref ballCollision, ref ballTimer);
+        BounceSoundLock.Step(ref ballCollision, ref ballTimer);
         // After the match the timer counts on past the delay and nothing more happens.
         if (DelayEnds(TurnDelay)) SwitchTurn();
     }
@@ -86,7 +86,7 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
         if (markRoad) roadHit = true;
         else barrierHit = true;
         GameObject.Require<Statistics>().ShotScored(false);
-        BurstAndVanish(missParticles!, failSound);
+        VanishForMiss(missParticles!, failSound);
     }
 
     private void Point(string text, int points)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
@@ -49,7 +48,7 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
 
     public override void OnContact(Collider other)
     {
-        Bounce(ref ballCollision, bounceSound);
+        if (BounceSoundLock.TrySound(ref ballCollision)) PlayOnBall(bounceSound);
         var tag = other.Tag;
         if (tag == road2Tag && !kerbHit) Miss(markRoad: true, counted: false);
         if (tag == road2Tag && kerbHit && !barrierHit) DoubleKerb();
@@ -64,8 +63,9 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
 
     public override void PhysicsStep()
     {
-        TickBounceLock(ref ballCollision, ref ballTimer);
-        if (DelayEnds(ResetDelay)) PutBack();
+        BounceSoundLock.Step(ref ballCollision, ref ballTimer);
+        // The mode has no two-point marker, so the put-back's hiding of it finds nothing to hide.
+        if (DelayEnds(ResetDelay)) randomYlocation = PutBackAt(xPos, yPos, ResetDrop);
     }
 
     private void Miss(bool markRoad, bool counted)
@@ -78,7 +78,7 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
         if (markRoad) roadHit = true;
         else barrierHit = true;
         if (counted) Stats.ShotScored(false);
-        BurstAndVanish(missParticles!, failSound);
+        VanishForMiss(missParticles!, failSound);
     }
 
     private void DoubleKerb()
@@ -92,16 +92,6 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
         pointScored = true;
         doubleKerbsHit = Stats.ReturnDoubleKerb();
         ShowCount();
-    }
-
-    private void PutBack()
-    {
-        StopAndClearShot();
-        randomYlocation = Random.Range(yPos - ResetDrop, yPos);
-        Transform.Position = new Vector3(xPos, randomYlocation, 0);
-        GameObject.Require<SpriteRenderer>().Enabled = true;
-        pointScored = false;
-        shotTaken = false;
     }
 
     private void ShowCount() =>

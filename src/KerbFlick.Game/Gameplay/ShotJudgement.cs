@@ -13,9 +13,6 @@ namespace KerbFlick.Game.Gameplay;
 [Requires(typeof(RigidBody))]
 public abstract class ShotJudgement : Component, IShotJudge, IContactListener, ITriggerListener, IPhysicsStep
 {
-    /// <summary>After a bounce sound, contacts stay silent until this many physics steps have passed.</summary>
-    public const int BounceLockSteps = 8;
-
     public string barrierTag = "barrier";
     public string kerbTag = "kerb";
     public string roadTag = "road";
@@ -68,37 +65,37 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         return timer == delay && (barrierHit || roadHit);
     }
 
-    /// <summary>Plays the bounce sound on a contact, unless one started within the lock's last steps.</summary>
-    protected void Bounce(ref bool ballCollision, SoundClip? bounceSound)
-    {
-        if (ballCollision) return;
-        PlayOnBall(bounceSound);
-        ballCollision = true;
-    }
-
-    /// <summary>One physics step of the bounce-sound lock: it opens in the step that counts to 8.</summary>
-    protected static void TickBounceLock(ref bool ballCollision, ref int ballTimer)
-    {
-        if (!ballCollision || ++ballTimer != BounceLockSteps) return;
-        ballCollision = false;
-        ballTimer = 0;
-    }
-
-    /// <summary>A missed ball bursts, vanishes and stops where it is, to the fail sound.</summary>
-    protected void BurstAndVanish(ParticleEmitter burst, SoundClip? failSound)
-    {
-        burst.Transform.Position = Transform.Position;
-        burst.Play();
-        GameObject.Require<SpriteRenderer>().Enabled = false;
-        Body.BodyType = BodyKind.Static;
-        PlayOnBall(failSound);
-    }
-
     protected void PlayOnBall(SoundClip? clip)
     {
         var source = GameObject.Require<AudioSource>();
         source.Clip = clip;
         source.Play();
+    }
+
+    /// <summary>A missed ball bursts where it is, vanishes and stops, with the fail sound.</summary>
+    protected void VanishForMiss(ParticleEmitter missParticles, SoundClip? failSound)
+    {
+        missParticles.Transform.Position = Transform.Position;
+        missParticles.Play();
+        GameObject.Require<SpriteRenderer>().Enabled = false;
+        Body.BodyType = BodyKind.Static;
+        PlayOnBall(failSound);
+    }
+
+    /// <summary>
+    /// The ball waits again, static and shown, at its starting x and a random height up to
+    /// <paramref name="drop"/> below its starting y; gives that height.
+    /// </summary>
+    protected float PutBackAt(float x, float y, float drop)
+    {
+        StopAndClearShot();
+        var height = Random.Range(y - drop, y);
+        Transform.Position = new System.Numerics.Vector3(x, height, 0);
+        GameObject.Require<SpriteRenderer>().Enabled = true;
+        pointScored = false;
+        shotTaken = false;
+        HideTwoPointZone();
+        return height;
     }
 
     /// <summary>The ball stops where it is and the shot's flags and delay start again.</summary>
