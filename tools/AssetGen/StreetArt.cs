@@ -17,6 +17,7 @@ internal static class StreetArt
         // Double Kerb's stone, 0.9 by 0.6 world units, the same slope on a narrower stone, painted in bands.
         sink.Png("street/kerb_stone_painted.png", 196, 130, c => ChamferedKerb(c, 196, 130, 130, painted: true));
         sink.Png("street/double_lines.png", 432, 28, DoubleLines);
+        sink.Png("street/barrier_wall.png", 196, 452, BarrierWall);
         sink.Png("street/barrier.png", 216, 432, Barrier);
         sink.Png("street/two_point_band.png", 432, 64, c => TwoPointBand(c, sink.Font));
         sink.Png("street/sky.png", 1920, 1080, Sky);
@@ -245,6 +246,43 @@ internal static class StreetArt
         using var wear = Art.Fill(Art.Alpha(Art.Hex(0x3A3F4C), 0.18f));
         var rng = new Rng(71);
         for (var i = 0; i < 60; i++) c.DrawCircle(rng.Range(0, w), rng.Chance(0.5f) ? 7 : 21, rng.Range(0.8f, 2.2f), wear);
+    }
+
+    /// <summary>
+    /// Double Kerb's barrier: a solid concrete wall, since the ball bounces off all of it, with red and
+    /// white warning boards and a lamp on top.
+    /// </summary>
+    public static void BarrierWall(SKCanvas c)
+    {
+        const int w = 196, h = 452;
+        using var wall = Art.RoundRect(6, 24, w - 12, h - 26, 10);
+        using var concrete = Art.Fill(Art.Horizontal(6, w - 6, Art.Hex(0xDADDE3), Art.Hex(0xB9BEC8), Art.Hex(0x8E94A1)));
+        Art.Outlined(c, wall, concrete, Art.Ink, 4);
+        c.Save();
+        c.ClipPath(wall, SKClipOperation.Intersect, true);
+        var rng = new Rng(73);
+        for (var i = 0; i < 220; i++)
+        {
+            using var speck = Art.Fill(rng.Chance(0.6f) ? Art.Alpha(Art.Hex(0x4D5260), rng.Range(0.2f, 0.5f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.6f)));
+            c.DrawCircle(rng.Range(0, w), rng.Range(24, h), rng.Range(1.2f, 3f), speck);
+        }
+        // Joints between the cast sections.
+        using var joint = Art.Fill(Art.Alpha(Art.Hex(0x3A3F4C), 0.35f));
+        foreach (var y in new[] { 178f, 320f }) c.DrawRect(6, y, w - 12, 4, joint);
+        c.Restore();
+        DrawStripedBoard(c, new SKRect(14, 56, w - 14, 136));
+        DrawStripedBoard(c, new SKRect(14, 214, w - 14, 270));
+        Art.BottomShade(c, wall, 0.2f, 0.3f);
+
+        using var glowPath = Art.Circle(w / 2f, 22, 20);
+        Art.Glow(c, glowPath, 10, Art.Alpha(Art.Hex(0xFFB52E), 0.7f));
+        using var lamp = new SKPath();
+        lamp.AddArc(new SKRect(w / 2f - 14, 8, w / 2f + 14, 36), 180, 180);
+        lamp.LineTo(w / 2f + 14, 30);
+        lamp.LineTo(w / 2f - 14, 30);
+        lamp.Close();
+        using var amber = Art.Fill(Art.Radial(w / 2f - 5, 16, 22, [Art.Hex(0xFFF1A8), Art.Hex(0xFFB100), Art.Hex(0xE07800)]));
+        Art.Outlined(c, lamp, amber, Art.Ink, 3);
     }
 
     /// <summary>A red-and-white barrier on two posts, with a warning lamp, behind the kerb.</summary>

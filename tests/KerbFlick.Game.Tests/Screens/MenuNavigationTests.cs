@@ -15,6 +15,10 @@ public class MenuNavigationTests
     [InlineData("MiniGames", "MarsMissionCard", "MarsMission")]
     [InlineData("MiniGames", "MoonBounceCard", "MoonBounce")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
+    [InlineData("MainMenu", "TwoPlayerButton", "TwoPlayer")]
+    [InlineData("MiniGames", "DoubleKerbButton", "DoubleKerb")]
+    [InlineData("TwoPlayer", "MenuButton", "MainMenu")]
+    [InlineData("DoubleKerb", "MenuButton", "MiniGames")]
     [InlineData("Practice", "MenuButton", "MainMenu")]
     public void Each_menu_button_leads_to_its_scene(string scene, string button, string reached)
     {
