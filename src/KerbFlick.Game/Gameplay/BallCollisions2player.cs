@@ -86,6 +86,7 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
         if (markRoad) roadHit = true;
         else barrierHit = true;
         GameObject.Require<Statistics>().ShotScored(false);
+        LogShot("Miss");
         VanishForMiss(missParticles!, failSound);
     }
 
@@ -100,7 +101,12 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
         stats.AddTotalPoints(points);
         if (player1) player1Score += points;
         else player2score += points;
+        LogShot(text);
     }
+
+    /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
+    private void LogShot(string outcome) =>
+        Log.Line($"shot: {Host.SceneName}, player {(player1 ? 1 : 2)}, {outcome}, {player1Score} : {player2score}");
 
     private void SwitchTurn()
     {
@@ -123,6 +129,7 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
         shotTaken = false;
         HideTwoPointZone();
         GameObject.Require<SpriteRenderer>().Enabled = true;
+        Log.Line($"turn: player {(player1 ? 1 : 2)} to shoot, {player1Score} : {player2score}");
     }
 
     private void EndMatch(string winnerText)
@@ -133,8 +140,10 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
         PlayOnBall(celebrateSound);
         for (var i = 0; i < 4; i++) confetti[i].Play();
         winnerDisplay!.Require<TextLabel>().Text = winnerText;
-        coinDisplay!.Require<CoinCount>().AddCoins(WinnersCoins);
+        var wallet = coinDisplay!.Require<CoinCount>();
+        wallet.AddCoins(WinnersCoins);
         endOfGame = true;
         GameObject.Require<Statistics>().AddGamesPlayed();
+        Log.Line($"claim: two-player win, player {(player1Score >= WinningScore ? 1 : 2)}, +{WinnersCoins} coins, {wallet.GetCoins()} in the wallet");
     }
 }

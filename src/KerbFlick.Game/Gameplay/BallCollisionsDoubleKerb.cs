@@ -78,6 +78,7 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
         if (markRoad) roadHit = true;
         else barrierHit = true;
         if (counted) Stats.ShotScored(false);
+        LogShot("Miss", 0);
         VanishForMiss(missParticles!, failSound);
     }
 
@@ -92,7 +93,11 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
         pointScored = true;
         doubleKerbsHit = Stats.ReturnDoubleKerb();
         ShowCount();
+        LogShot($"Double Kerb, {doubleKerbsHit} in all", CoinsPerDoubleKerb);
     }
+
+    private void LogShot(string outcome, int paid) =>
+        Log.Line($"shot: {Host.SceneName}, {outcome}, +{paid} coins, {coinsDisplay!.Require<CoinCount>().GetCoins()} in the wallet");
 
     private void ShowCount() =>
         currentStreak!.Require<TextLabel>().Text = "Double Kerbs Hit: " + doubleKerbsHit.ToString(CultureInfo.InvariantCulture);

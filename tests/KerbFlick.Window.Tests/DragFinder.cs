@@ -1,0 +1,71 @@
+using System.Numerics;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Hosting;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Game;
+using KerbFlick.Game.Gameplay;
+
+namespace KerbFlick.Window.Tests;
+
+/// <summary>
+/// A drag for a window test, found first headless on the program's own scene files with the real
+/// physics: the drag (whole pixels of a 1280x720 window, so many to the left and so many down) that gives the wanted
+/// announcement from the most of the heights the ball may be put back at, so a hand-made flick in the
+/// window mostly does what the test needs whatever the street's tuning. Tests still allow for the odd
+/// put-back height where it does not.
+/// </summary>
+internal static class DragFinder
+{
+    /// <summary>World units per pixel of a 1280x720 window.</summary>
+    public const float UnitsPerPixel = 10f / 720f;
+
+    /// <param name="leastLeft">
+    /// The fewest pixels to the left: a drag must clear its launch test with room to spare, since a busy
+    /// machine's frame may see the press only after the pointer has set off.
+    /// </param>
+    public static Vector2 Find(string scene, Func<string, bool> wanted, float maxDrop, int leastLeft = 40)
+    {
+        float[] drops = [0f, maxDrop / 3f, maxDrop * 2f / 3f, maxDrop];
+        var candidates = new List<Vector2>();
+        for (var dx = leastLeft; dx <= 300; dx += 6)
+            for (var dy = 0; dy <= 300; dy += 6)
+                candidates.Add(new Vector2(dx, dy));
+        var hits = new int[candidates.Count];
+        Parallel.For(0, candidates.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+        {
+            foreach (var drop in drops)
+            {
+                if (wanted(Flick(scene, candidates[i] * UnitsPerPixel, drop))) hits[i]++;
+                else if (drop == 0f) break;
+            }
+        });
+        var best = Array.IndexOf(hits, hits.Max());
+        if (hits[best] < drops.Length / 2) throw new InvalidOperationException($"No drag in {scene} gives the wanted result from half the put-back heights.");
+        return candidates[best];
+    }
+
+    /// <summary>The first announcement of one flick with the ball let down by <paramref name="drop"/>.</summary>
+    private static string Flick(string scene, Vector2 pull, float drop)
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            ContentRoot = Path.GetDirectoryName(TestPaths.Game)!,
+            ComponentAssemblies = [GameAssembly.Assembly],
+            Input = new ScriptedInput(),
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
+        });
+        host.Start(scene);
+        host.Step();
+        var ball = host.Game.FindObject("Ball")!;
+        ball.Transform.Position = new Vector3(ball.Position2.X, ball.Position2.Y - drop, 0);
+        var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
+        host.Flick(Vector2.Zero, -pull);
+        if (!ball.Require<ShotJudgement>().shotTaken) return "";
+        host.StepUntil(() => label.Text.Length > 0, 900);
+        return label.Text;
+    }
+}
