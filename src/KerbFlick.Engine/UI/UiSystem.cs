@@ -15,8 +15,8 @@ namespace KerbFlick.Engine.UI;
 /// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
 /// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
 /// and it is still interactable. A press on a slider drags it.</item>
-/// <item>Esc clicks the button marked <c>backKey</c>; Enter clicks the focused one (the one last hovered or
-/// clicked).</item>
+/// <item>Esc clicks the top-most button marked <c>backKey</c> that is in view (a panel waiting out of view
+/// keeps its buttons to itself); Enter clicks the focused one (the one last hovered or clicked).</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem(GameHost host)
@@ -171,7 +171,14 @@ public sealed class UiSystem(GameHost host)
     }
 
     private Button? BackButton() =>
-        WidgetsTopFirst().Select(w => w.Widget).OfType<Button>().FirstOrDefault(b => b.backKey && IsClickable(b));
+        WidgetsTopFirst().Select(w => w.Widget).OfType<Button>().FirstOrDefault(b => b.backKey && IsClickable(b) && InCameraView(b));
+
+    private bool InCameraView(Button b)
+    {
+        if (Host.MainCamera is not { } camera) return true;
+        var offset = b.GameObject.Position2 - camera.Centre;
+        return MathF.Abs(offset.X) <= camera.HalfWidth && MathF.Abs(offset.Y) <= camera.halfHeight;
+    }
 
     /// <summary>Live buttons and sliders, the one drawn last first.</summary>
     private List<(Drawable Widget, int SceneIndex)> WidgetsTopFirst()

@@ -5,21 +5,22 @@ using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Progression;
+using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game.Gameplay;
 
 /// <summary>
-/// Runs a two-player match: each shot is judged by the single-player rules without streaks and scores
+/// Runs a two-player match: each shot is judged by the single-player rules, without streaks, and scores
 /// for the player whose turn it is. Thirty steps after the decision the turn passes, hit or miss: the
 /// scoreboard is refreshed and, unless someone has 10 points, the turn label announces the next player,
 /// the view turns round and the ball waits on the mirrored side. At 10 the match ends: the pause panel,
-/// the winner text, confetti, the celebrate sound and 25 coins.
+/// the winner text, confetti, the celebrate sound and 25 coins. The single-player run (<c>streak</c>,
+/// <c>currentStreak</c>) is not used.
 /// </summary>
 [Requires(typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
-public sealed class BallCollisions2player : ShotJudgement, ICreated
+public sealed class BallCollisions2player : KerbJudgement
 {
-    public const int TurnDelay = 30;
-    public const float ResetDrop = 0.3f;
+    public const int TurnDelay = ResetDelay;
     public const int WinningScore = 10;
     public const int WinnersCoins = 25;
     public const string ChangePlayer = "change player";
@@ -35,39 +36,13 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
     public bool player1 = true;
     public int player1Score;
     public int player2score;
-    public bool ballCollision;
-    public int ballTimer;
-    public float randomYlocation;
-    public ParticleEmitter? missParticles;
-    public SoundClip? bounceSound;
     public SoundClip? celebrateSound;
-    public SoundClip? failSound;
     public ParticleEmitter[] confetti = [];
-    public float xPos;
-    public float yPos;
-
-    public void Created()
-    {
-        Body.BodyType = BodyKind.Static;
-        HideTwoPointZone();
-        xPos = Transform.Position.X;
-        yPos = Transform.Position.Y;
-    }
-
-    public override void OnContact(Collider other)
-    {
-        if (BounceSoundLock.TrySound(ref ballCollision)) PlayOnBall(bounceSound);
-        var tag = other.Tag;
-        if (IsRoad(tag) && !kerbHit) Miss(markRoad: true);
-        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
-        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) Point("2 points", 2);
-        if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
-    }
-
-    public override void OnTriggerEntered(Collider zone)
-    {
-        if (zone.Tag == barrierTag && !pointScored) Miss(markRoad: false);
-    }
+    /// <summary>
+    /// The object with the two-player PauseScreenScript that the match end opens: the ball's own when
+    /// left empty; the scenes keep it, as every game scene does, on their "PauseScreen" with its panels.
+    /// </summary>
+    public GameObject? pauseScreen;
 
     public override void PhysicsStep()
     {
@@ -76,21 +51,15 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
         if (DelayEnds(TurnDelay)) SwitchTurn();
     }
 
-    private void Miss(bool markRoad)
+    protected override void Miss()
     {
-        // As in the single-player game: a second road or zone reported in the same step as the first
-        // miss would otherwise count the shot twice.
-        if (timerActive) return;
         Announce("Miss", AnnouncementColours.TwoPlayerMissRed);
-        timerActive = true;
-        if (markRoad) roadHit = true;
-        else barrierHit = true;
         GameObject.Require<Statistics>().ShotScored(false);
         LogShot("Miss");
         VanishForMiss(missParticles!, failSound);
     }
 
-    private void Point(string text, int points)
+    protected override void Point(string text, int points)
     {
         Announce(text, AnnouncementColours.PointGreen);
         timerActive = true;
@@ -136,7 +105,7 @@ public sealed class BallCollisions2player : ShotJudgement, ICreated
     {
         Transform.Position = new Vector3(xPos, yPos, 0);
         Body.BodyType = BodyKind.Static;
-        GameObject.Require<BallControl2player>().Enabled = false;
+        (pauseScreen ?? GameObject).Require<PauseScreenScript>().PauseScreen();
         PlayOnBall(celebrateSound);
         for (var i = 0; i < 4; i++) confetti[i].Play();
         winnerDisplay!.Require<TextLabel>().Text = winnerText;

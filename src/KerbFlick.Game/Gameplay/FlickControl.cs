@@ -13,7 +13,7 @@ namespace KerbFlick.Game.Gameplay;
 /// launch test passes, gives it to the ball as one impulse. The modes differ only in the virtual steps.
 /// </summary>
 [Requires(typeof(RigidBody))]
-public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame
+public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl
     where TJudge : Component, IShotJudge
 {
     public float power;
@@ -24,6 +24,7 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
     public Touch touch;
 
     private TJudge? _judge;
+    private bool _dragForgotten;
 
     protected TJudge Judge => _judge!;
 
@@ -39,6 +40,8 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
     {
         if (Host.Input.TouchCount < 1) return;
         touch = Host.Input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began) _dragForgotten = false;
+        if (_dragForgotten) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began: DragStart(); break;
@@ -46,6 +49,8 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
             case TouchPhase.Ended: TouchEnded(); break;
         }
     }
+
+    public void ForgetDrag() => _dragForgotten = true;
 
     protected virtual void TouchEnded() => DragRelease();
 

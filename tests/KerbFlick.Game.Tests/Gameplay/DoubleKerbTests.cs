@@ -4,6 +4,7 @@ using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
 
 namespace KerbFlick.Game.Tests.Gameplay;
@@ -156,6 +157,18 @@ public class DoubleKerbTests
         }
         Assert.Equal(["wall", "zone"], seen.Order());
         Assert.True(most > 1, "some Double Kerb should bounce on the road for another before the ball goes back");
+    }
+
+    [Fact]
+    public void Leaving_through_the_pause_panel_goes_to_the_mini_games_menu()
+    {
+        using var p = Start(new MemoryPreferences([new("totalPointsScored", 74)]));
+        p.Meet("kerb road2");
+        p.S.Click("MenuButton");
+        Assert.False(p.S.Get<BallControlDoubleKerb>("Ball").Enabled);
+        p.S.Click("LeaveButton");
+        p.S.Step();
+        Assert.Equal("MiniGames", p.S.Game.SceneName);
     }
 
     [Fact]

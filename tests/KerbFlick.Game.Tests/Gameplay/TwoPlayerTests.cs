@@ -3,7 +3,11 @@ using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Input;
+using KerbFlick.Engine.UI;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.Game.Screens;
+using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
 
 namespace KerbFlick.Game.Tests.Gameplay;
@@ -321,6 +325,99 @@ public class TwoPlayerTests
         Assert.Equal(("0 : 0", "Player 1", Facing.Front), (again.Scoreboard, again.TurnLabel, again.Facing));
         Assert.Equal((0, 0, true), (again.Judge.player1Score, again.Judge.player2score, again.Judge.player1));
         Assert.Equal(3, store.Values["totalPointsScored"]);
+    }
+
+    /// <summary>Player 1 scores 2 a turn and player 2 misses, to 10 : 0; then a frame, as the panel comes up.</summary>
+    private static void PlayerOneWins(Match m)
+    {
+        while (!m.Judge.endOfGame)
+        {
+            m.Turn("kerb road2");
+            if (!m.Judge.endOfGame) m.Turn("road");
+        }
+        m.S.Step();
+    }
+
+    [Fact]
+    public void The_match_end_opens_the_pause_panel_with_the_winner_s_words_and_leaves_no_way_to_play_on()
+    {
+        using var m = Start();
+        PlayerOneWins(m);
+
+        Assert.Equal(GamePauseScreen.InView, m.S.Object("PausePanel").Transform.Position);
+        Assert.Equal(GamePauseScreen.InView, m.S.Object("MatchEnd").Transform.Position);
+        Assert.False(m.S.Get<BallControl2player>("Ball").Enabled);
+        Assert.False(m.S.Get<TextLabel>("Announcement").Enabled);
+        Assert.False(m.S.Get<Button>("MenuButton").interactable);
+        // Resume is gone with the pause panel's own words: nothing turns the flick back on.
+        foreach (var name in new[] { "ResumeButton", "LeaveButton", "PauseTitle", "PauseKeys" })
+            Assert.Null(m.S.Game.FindObject(name));
+        m.S.Host.Script.PressKey(Key.Escape);
+        m.S.Step(2);
+        Assert.Equal("False", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("MainMenu", m.S.Game.SceneName);
+    }
+
+    [Fact]
+    public void Play_again_starts_a_new_match_level_and_facing_the_front_and_keeps_what_the_last_one_paid()
+    {
+        using var m = Start();
+        for (var i = 0; i < 3; i++) { m.Turn("road"); }
+        PlayerOneWins(m);
+        Assert.Equal(Facing.Back, m.Facing);
+
+        m.S.Click("PlayAgainButton");
+        m.S.Step(2);
+
+        Assert.Equal("TwoPlayer", m.S.Game.SceneName);
+        var again = new Match(m.S, m.S.Get<BallCollisions2player>("Ball"), m.S.Get<RigidBody>("Ball"));
+        Assert.Equal(("0 : 0", "Player 1", Facing.Front, ""), (again.Scoreboard, again.TurnLabel, again.Facing, again.Winner));
+        Assert.Equal(GamePauseScreen.OutOfView, m.S.Object("MatchEnd").Transform.Position);
+        Assert.Equal(GamePauseScreen.OutOfView, m.S.Object("PausePanel").Transform.Position);
+        Assert.True(again.Judge.player1 && !again.Judge.endOfGame);
+        Assert.Equal(("25", 1), (m.S.Get<TextLabel>("CoinLabel").Text, m.Saved["gamesPlayed"]));
+        m.S.Flick(new Vector2(3, 3));
+        Assert.True(again.Judge.shotTaken);
+    }
+
+    [Fact]
+    public void A_rank_up_during_the_match_shows_the_rank_up_panel_on_leaving_and_the_end_panel_stays_away()
+    {
+        using var m = Start(prefs: new MemoryPreferences([new("totalPointsScored", 70)]));
+        PlayerOneWins(m);
+        Assert.True(m.S.Get<PauseScreenScript>("PauseScreen").rankUp);
+
+        m.S.Click("EndLeaveButton");
+        Assert.Equal("True", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        m.S.Step(3);
+        Assert.Equal("TwoPlayer", m.S.Game.SceneName);
+        Assert.Equal(GamePauseScreen.InView, m.S.Object("RankUpPanel").Transform.Position);
+        Assert.Equal(GamePauseScreen.OutOfView, m.S.Object("MatchEnd").Transform.Position);
+        m.S.Click("ContinueButton");
+        m.S.Step();
+        Assert.Equal("MainMenu", m.S.Game.SceneName);
+    }
+
+    [Fact]
+    public void Mid_match_the_menu_button_pauses_in_either_facing_and_leaving_says_False_and_goes_to_the_main_menu()
+    {
+        using var m = Start();
+        m.Turn("road");
+        Assert.Equal(Facing.Back, m.Facing);
+        m.S.Click("MenuButton");
+        Assert.Equal(GamePauseScreen.InView, m.S.Object("PausePanel").Transform.Position);
+        Assert.False(m.S.Get<BallControl2player>("Ball").Enabled);
+        m.S.Step();
+        // The end panel is for the end of a match only.
+        Assert.Equal(GamePauseScreen.OutOfView, m.S.Object("MatchEnd").Transform.Position);
+        m.S.Click("ResumeButton");
+        Assert.True(m.S.Get<BallControl2player>("Ball").Enabled);
+
+        m.S.Click("MenuButton");
+        m.S.Click("LeaveButton");
+        Assert.Equal("False", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        m.S.Step();
+        Assert.Equal("MainMenu", m.S.Game.SceneName);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -11,14 +11,15 @@ public class MenuNavigationTests
     [InlineData("MainMenu", "SinglePlayerButton", "SinglePlayer")]
     [InlineData("MainMenu", "PracticeButton", "Practice")]
     [InlineData("MainMenu", "MiniGamesButton", "MiniGames")]
+    [InlineData("MainMenu", "StatisticsButton", "Statistics")]
+    [InlineData("Statistics", "MenuButton", "MainMenu")]
     [InlineData("MiniGames", "ShotInTheDarkCard", "ShotInTheDark")]
     [InlineData("MiniGames", "MarsMissionCard", "MarsMission")]
     [InlineData("MiniGames", "MoonBounceCard", "MoonBounce")]
+    [InlineData("MiniGames", "GoldenKerbCard", "GoldenKerb")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
     [InlineData("MainMenu", "TwoPlayerButton", "TwoPlayer")]
     [InlineData("MiniGames", "DoubleKerbButton", "DoubleKerb")]
-    [InlineData("TwoPlayer", "MenuButton", "MainMenu")]
-    [InlineData("DoubleKerb", "MenuButton", "MiniGames")]
     [InlineData("Practice", "MenuButton", "MainMenu")]
     public void Each_menu_button_leads_to_its_scene(string scene, string button, string reached)
     {
@@ -32,6 +33,7 @@ public class MenuNavigationTests
     [Theory]
     [InlineData("MiniGames")]
     [InlineData("Practice")]
+    [InlineData("Statistics")]
     public void Esc_goes_back_to_the_main_menu(string scene)
     {
         using var s = Session.Start(scene);
