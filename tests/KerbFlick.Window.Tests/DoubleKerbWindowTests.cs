@@ -36,7 +36,7 @@ public sealed class DoubleKerbWindowTests
                 var waiting = WaitForShot(display, window, $"double-kerb-shot-{shot}.png", BallWaits);
                 Assert.True(BallWaits(waiting), $"The ball should wait for shot {shot}; see {waiting.Path}.");
                 var before = Shots(log).Count;
-                Assert.True(HandFlick.Until(display, window, drag, $"double-kerb-shot-{shot}-after.png", _ => { }, () => Shots(log).Count > before),
+                Assert.True(HandFlick.Until(display, window, drag, $"double-kerb-shot-{shot}-after.png", _ => { }, () => Shots(log).Count > before, watchFor: 0),
                     $"Shot {shot} was not judged. The game printed: {game.Output}");
             }
             // The last shot is over once the ball waits again: no more Double Kerbs can come from it.

@@ -26,23 +26,32 @@ internal static class DragFinder
     /// The fewest pixels to the left: a drag must clear its launch test with room to spare, since a busy
     /// machine's frame may see the press only after the pointer has set off.
     /// </param>
-    public static Vector2 Find(string scene, Func<string, bool> wanted, float maxDrop, int leastLeft = 40)
+    /// <param name="better">Among the drags that give the wanted result as often, the one that gives this more often wins.</param>
+    public static Vector2 Find(string scene, Func<string, bool> wanted, float maxDrop, int leastLeft = 40, Func<string, bool>? better = null)
     {
         float[] drops = [0f, maxDrop / 3f, maxDrop * 2f / 3f, maxDrop];
         var candidates = new List<Vector2>();
         for (var dx = leastLeft; dx <= 300; dx += 6)
             for (var dy = 0; dy <= 300; dy += 6)
                 candidates.Add(new Vector2(dx, dy));
+        // Twice the wanted results, plus one for each better one: the most reliable drag, then the best.
+        var score = new int[candidates.Count];
         var hits = new int[candidates.Count];
         Parallel.For(0, candidates.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
         {
             foreach (var drop in drops)
             {
-                if (wanted(Flick(scene, candidates[i] * UnitsPerPixel, drop))) hits[i]++;
-                else if (drop == 0f) break;
+                var result = Flick(scene, candidates[i] * UnitsPerPixel, drop);
+                if (!wanted(result))
+                {
+                    if (drop == 0f) break;
+                    continue;
+                }
+                hits[i]++;
+                score[i] += 2 * drops.Length + (better?.Invoke(result) == true ? 1 : 0);
             }
         });
-        var best = Array.IndexOf(hits, hits.Max());
+        var best = Array.IndexOf(score, score.Max());
         if (hits[best] < drops.Length / 2) throw new InvalidOperationException($"No drag in {scene} gives the wanted result from half the put-back heights.");
         return candidates[best];
     }

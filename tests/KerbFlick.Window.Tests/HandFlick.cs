@@ -12,18 +12,20 @@ internal static class HandFlick
     private static readonly Vector2 Press = new(700, 260);
 
     /// <summary>
-    /// Flicks and shows <paramref name="watch"/> the screen until <paramref name="judged"/> holds; flicks
-    /// again, a few times at most, while no shot is judged. True once a shot is judged.
+    /// Flicks and shows <paramref name="watch"/> the screen, <paramref name="watchFor"/> pictures at most,
+    /// until <paramref name="judged"/> holds; flicks again, a few times at most, while no shot is judged.
+    /// True once a shot is judged.
     /// </summary>
     public static bool Until(XvfbDisplay display, WindowGeometry window, Vector2 drag, string shotName,
-        Action<Screenshot> watch, Func<bool> judged)
+        Action<Screenshot> watch, Func<bool> judged, int watchFor = 12)
     {
         for (var attempt = 0; attempt < 4; attempt++)
         {
             Flick(display, window, Press, Press + new Vector2(-drag.X, drag.Y));
+            var pictures = 0;
             if (Wait.Until(() =>
                 {
-                    watch(Screenshot.Take(display, window, Shot(shotName)));
+                    if (pictures++ < watchFor) watch(Screenshot.Take(display, window, Shot(shotName)));
                     return judged();
                 }, TimeSpan.FromSeconds(20))) return true;
         }
