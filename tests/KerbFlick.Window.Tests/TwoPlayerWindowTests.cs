@@ -72,8 +72,10 @@ public sealed class TwoPlayerWindowTests
             Assert.Contains("+25 coins, 25 in the wallet", win);
 
             // The end of the match: confetti over the panel that offers another match.
-            var end = WaitForShot(display, window, "two-player-end.png", s => EndPanelShown(s) && ConfettiFlies(s));
-            Assert.True(EndPanelShown(end) && ConfettiFlies(end), $"The end panel should come up with confetti flying; see {end.Path}.");
+            var end = WaitForShot(display, window, "two-player-end.png", s => ShadeUp(s) && ConfettiFlies(s));
+            Assert.True(ShadeUp(end) && ConfettiFlies(end), $"Confetti should fly over the panel at the end of the match; see {end.Path}.");
+            var panel = WaitForShot(display, window, "two-player-end-panel.png", EndPanelShown);
+            Assert.True(EndPanelShown(panel), $"The end panel should offer another match; see {panel.Path}.");
             var again = HandClick.Until(display, window, PlayAgainButton, "two-player-again.png", s => BallWaits(s) && Changed(s, first, Scoreboard) < 0.02);
             Assert.True(Changed(again, first, Scoreboard) < 0.02,
                 $"Playing again should start a new match at 0 : 0; compare {again.Path} with {first.Path}.");
@@ -145,6 +147,18 @@ public sealed class TwoPlayerWindowTests
     // The pause card the end panel stands on, and a strip of it left of the buttons that only it fills.
     private static readonly (int X, int Y, int W, int H) Card = Box(-3.7f, 3.2f, 3.7f, -3.2f);
     private static readonly (int X, int Y, int W, int H) CardMargin = Box(-3.45f, 0.3f, -2.6f, -2.6f);
+
+    // Sky left of the card, under the menu button: the panel's shade darkens it.
+    private static readonly (int X, int Y, int W, int H) SkyPatch = Box(-8.6f, 3.0f, -7.2f, 2.2f);
+
+    private static bool ShadeUp(Screenshot s)
+    {
+        int dark = 0, all = 0;
+        for (var y = SkyPatch.Y; y < SkyPatch.Y + SkyPatch.H; y++)
+            for (var x = SkyPatch.X; x < SkyPatch.X + SkyPatch.W; x++, all++)
+                if (s.Pixel(x, y).B < 170) dark++;
+        return dark > all * 0.8;
+    }
 
     private static bool EndPanelShown(Screenshot s)
     {
