@@ -2,20 +2,24 @@ using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game;
 
 /// <summary>
-/// Plays one flick headless through a scene and reports how the shot was decided. Shared by the
+/// Plays one flick headless through a scene and reports how the judgement decided it. Shared by the
 /// tuning tool, the tests and the benchmark.
 /// </summary>
 public static class ShotOutcomes
 {
+    public const string OnePoint = "1 point";
+    public const string TwoPoints = "2 points";
     public const string Undecided = "(undecided)";
     public const string RoadMiss = "Miss on the road";
     public const string BarrierMiss = "Miss in the barrier";
+    public const string DoubleKerb = "Double Kerb";
 
     /// <summary>
     /// A square grid of pulls down and to the left, each cell's centre from 0 to <paramref name="maxPull"/>
@@ -36,16 +40,25 @@ public static class ShotOutcomes
             ContentRoot = contentRoot,
             ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
             Input = new ScriptedInput(),
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             Seed = seed,
         });
         host.Start(scene);
         host.Step();
-        var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);
-        var first = "";
-        if (host.StepUntil(() => (first = label.Text).Length > 0, stepLimit) < 0) return Undecided;
-        if (first != "Miss") return first;
-        return judge.barrierHit ? BarrierMiss : RoadMiss;
+        if (host.StepUntil(() => judge.Result != ShotResult.Undecided, stepLimit) < 0) return Undecided;
+        return Name(judge.Result);
     }
+
+    public static string Name(ShotResult result) => result switch
+    {
+        ShotResult.OnePoint => OnePoint,
+        ShotResult.TwoPoints => TwoPoints,
+        ShotResult.RoadMiss => RoadMiss,
+        ShotResult.BarrierMiss => BarrierMiss,
+        ShotResult.DoubleKerb => DoubleKerb,
+        _ => Undecided,
+    };
 }

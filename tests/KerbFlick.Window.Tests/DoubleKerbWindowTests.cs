@@ -1,4 +1,3 @@
-using System.Numerics;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using static KerbFlick.Window.Tests.GameWindow;
@@ -9,7 +8,6 @@ namespace KerbFlick.Window.Tests;
 public sealed class DoubleKerbWindowTests
 {
     // 1280x720: 72 pixels a world unit, x -8.89..8.89 and y 5..-5 on screen.
-    private static readonly Vector2 DoubleKerbButton = new((5.2f + 8.8889f) * 72f, (5f + 3.75f) * 72f);
     private static readonly (int X, int Y, int W, int H) CountLabel = (20, 125, 330, 45);
     // Where the waiting ball shows: world x -7, y -2.75 and up to 0.2 lower.
     private static readonly (int X, int Y, int W, int H) RestBox = (100, 530, 72, 80);
@@ -26,7 +24,8 @@ public sealed class DoubleKerbWindowTests
         {
             var window = WaitForWindow(display, game);
             WaitForFirstFrame(display, window, game, "double-kerb-0-mini-games.png");
-            var fresh = HandClick.Until(display, window, DoubleKerbButton, "double-kerb-1-start.png", BallWaits);
+            PressButton(display, window, "MiniGames.scene.json", "DoubleKerbButton");
+            var fresh = WaitForShot(display, window, "double-kerb-1-start.png", BallWaits);
             Assert.True(BallWaits(fresh), $"The Double Kerb street should show the ball waiting; see {fresh.Path}.");
 
             // A hand's flick is not exact, and the ball is put back at a random height: play until two

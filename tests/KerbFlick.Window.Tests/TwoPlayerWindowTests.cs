@@ -11,8 +11,6 @@ namespace KerbFlick.Window.Tests;
 /// </summary>
 public sealed class TwoPlayerWindowTests
 {
-    private static readonly Vector2 TwoPlayerButton = Window(-7.35f, -4.35f);
-    private static readonly Vector2 PlayAgainButton = Window(0f, -0.85f);
     // Where the waiting ball shows, for either player: the left of the screen, up to 0.3 lower at random.
     private static readonly (int X, int Y, int W, int H) RestBox = Box(-5.4f, -2.7f, -4.4f, -3.8f);
     private static readonly (int X, int Y, int W, int H) Scoreboard = Box(-0.9f, 3.1f, 0.9f, 2.4f);
@@ -31,7 +29,8 @@ public sealed class TwoPlayerWindowTests
         {
             var window = WaitForWindow(display, game);
             WaitForFirstFrame(display, window, game, "two-player-0-menu.png");
-            var first = HandClick.Until(display, window, TwoPlayerButton, "two-player-1-first-turn.png", BallWaits);
+            PressButton(display, window, "MainMenu.scene.json", "TwoPlayerButton");
+            var first = WaitForShot(display, window, "two-player-1-first-turn.png", BallWaits);
             Assert.True(BallWaits(first), $"The two-player street should show the ball waiting at the left; see {first.Path}.");
 
             var turns = 0;
@@ -76,7 +75,8 @@ public sealed class TwoPlayerWindowTests
             Assert.True(ShadeUp(end) && ConfettiFlies(end), $"Confetti should fly over the panel at the end of the match; see {end.Path}.");
             var panel = WaitForShot(display, window, "two-player-end-panel.png", EndPanelShown);
             Assert.True(EndPanelShown(panel), $"The end panel should offer another match; see {panel.Path}.");
-            var again = HandClick.Until(display, window, PlayAgainButton, "two-player-again.png", s => BallWaits(s) && Changed(s, first, Scoreboard) < 0.02);
+            PressButton(display, window, "TwoPlayer.scene.json", "PlayAgainButton");
+            var again = WaitForShot(display, window, "two-player-again.png", s => BallWaits(s) && Changed(s, first, Scoreboard) < 0.02);
             Assert.True(Changed(again, first, Scoreboard) < 0.02,
                 $"Playing again should start a new match at 0 : 0; compare {again.Path} with {first.Path}.");
             game.Terminate();

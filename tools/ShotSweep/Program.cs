@@ -1,11 +1,6 @@
 // Flicks a grid of pulls through a game scene, headless with the real physics, and prints how often
 // each outcome comes up. Used to tune power, drag limit, bounciness and the street.
 //   dotnet run --project tools/ShotSweep -- [Scene] [gridSize]
-using System.Numerics;
-using KerbFlick.Engine.Core;
-using KerbFlick.Engine.Hosting;
-using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
 
 var scene = args.Length > 0 ? args[0] : "Practice";
@@ -18,7 +13,7 @@ foreach (var (i, j, pull) in ShotOutcomes.PullGrid(grid, maxDrag))
 {
     var outcome = ShotOutcomes.Flick(root, scene, pull);
     counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
-    map[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', "Double Kerb" => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
+    map[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', ShotOutcomes.DoubleKerb => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
 }
 var total = grid * grid;
 foreach (var (k, v) in counts) Console.WriteLine($"{k,-14} {v,5}  {100.0 * v / total,5:F1}%");

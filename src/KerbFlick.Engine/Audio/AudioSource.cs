@@ -1,12 +1,13 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.Audio;
 
 /// <summary>Plays one clip at a time on its object.</summary>
 public sealed class AudioSource : Component, IBeforeFirstFrame, IDestroyed
 {
-    public SoundClip? clip;
-    public float volume = 1f;
+    [SceneField] private SoundClip? _clip;
+    [SceneField] private float _volume = 1f;
     public bool loop;
     public bool playOnAwake;
 
@@ -14,19 +15,21 @@ public sealed class AudioSource : Component, IBeforeFirstFrame, IDestroyed
     public int PlayCount { get; private set; }
     public SoundClip? LastPlayed { get; private set; }
 
+    /// <summary>The clip the next Play() starts.</summary>
     public SoundClip? Clip
     {
-        get => clip;
-        set => clip = value;
+        get => _clip;
+        set => _clip = value;
     }
 
+    /// <summary>0 to 1; a change reaches the sound that is playing.</summary>
     public float Volume
     {
-        get => volume;
+        get => _volume;
         set
         {
-            if (volume == value) return;
-            volume = value;
+            if (_volume == value) return;
+            _volume = value;
             Host.Audio.VolumeChanged(this);
         }
     }
@@ -36,8 +39,8 @@ public sealed class AudioSource : Component, IBeforeFirstFrame, IDestroyed
     public void Play()
     {
         PlayCount++;
-        LastPlayed = clip;
-        if (clip is not null) Host.Audio.Play(this);
+        LastPlayed = _clip;
+        if (_clip is not null) Host.Audio.Play(this);
     }
 
     public void Stop() => Host.Audio.Stop(this);

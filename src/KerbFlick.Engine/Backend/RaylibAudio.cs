@@ -38,7 +38,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Play(AudioSource source)
     {
-        if (source.clip is not { } clip) return;
+        if (source.Clip is not { } clip) return;
         var voice = VoiceFor(source, clip.Path);
         if (voice is null) return;
         var volume = Volume(source);
@@ -89,7 +89,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         Unload(voice);
     }
 
-    private static float Volume(AudioSource source) => Math.Clamp(source.volume, 0f, 1f);
+    private static float Volume(AudioSource source) => Math.Clamp(source.Volume, 0f, 1f);
 
     /// <summary>The source's voice for this clip, made again when the source's clip or loop flag changed.</summary>
     private Voice? VoiceFor(AudioSource source, string path)

@@ -9,7 +9,7 @@ namespace KerbFlick.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<InputFrame> _queue = new();
-    private IReadOnlyList<RawContact> _held = [];
+    private InputFrame _idle = InputFrame.Empty;
 
     public int Pending => _queue.Count;
 
@@ -21,13 +21,14 @@ public sealed class ScriptedInput : IInputSource
     public void MoveTo(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void Release(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
-    public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_held, [key]));
+    public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_idle.Contacts, [key]));
 
+    /// <summary>The next queued frame; with none queued, the fingers still down and no keys, the same frame each time.</summary>
     public InputFrame Poll()
     {
-        if (_queue.Count == 0) return new InputFrame(_held, []);
+        if (_queue.Count == 0) return _idle;
         var frame = _queue.Dequeue();
-        _held = frame.Contacts.Where(c => c.Down && !c.Cancelled).ToList();
+        _idle = new InputFrame(frame.Contacts.Where(c => c.Down && !c.Cancelled).ToList(), []);
         return frame;
     }
 }

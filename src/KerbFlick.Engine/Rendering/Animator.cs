@@ -76,7 +76,7 @@ public sealed class Animator : Component, IBeforeFirstFrame, IEveryFrame
 
     private static Colour? ColourOf(Drawable d) => d switch
     {
-        TextLabel t => t.color,
+        TextLabel t => t.Color,
         SpriteRenderer s => s.color,
         Image i => i.color,
         _ => null,
@@ -86,7 +86,7 @@ public sealed class Animator : Component, IBeforeFirstFrame, IEveryFrame
     {
         switch (d)
         {
-            case TextLabel t: t.color = colour; break;
+            case TextLabel t: t.Color = colour; break;
             case SpriteRenderer s: s.color = colour; break;
             case Image i: i.color = colour; break;
         }

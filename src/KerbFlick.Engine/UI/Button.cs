@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.UI;
 
@@ -11,7 +12,7 @@ namespace KerbFlick.Engine.UI;
 /// </summary>
 public sealed class Button : Drawable, IEveryFrame
 {
-    public bool interactable = true;
+    [SceneField] private bool _interactable = true;
     public ColorBlock colors = new();
     public Vector2 size = new(3f, 1f);
     public Sprite? sprite;
@@ -25,10 +26,11 @@ public sealed class Button : Drawable, IEveryFrame
 
     public Button() => layer = Layer.Ui;
 
+    /// <summary>Off: greyed out (the disabled colour), and clicks, Enter and Esc pass it by.</summary>
     public bool Interactable
     {
-        get => interactable;
-        set => interactable = value;
+        get => _interactable;
+        set => _interactable = value;
     }
 
     /// <summary>Set by the UI system: the pointer is over the button / was pressed on it and is held.</summary>
@@ -37,7 +39,7 @@ public sealed class Button : Drawable, IEveryFrame
     public bool Focused { get; internal set; }
 
     public ButtonState State =>
-        !interactable ? ButtonState.Disabled
+        !_interactable ? ButtonState.Disabled
         : Held && Hovered ? ButtonState.Pressed
         : Hovered ? ButtonState.Highlighted
         : Focused ? ButtonState.Selected
@@ -73,6 +75,7 @@ public sealed class Button : Drawable, IEveryFrame
     /// <summary>Runs the click list, as a click on the button does.</summary>
     public void Click()
     {
+        // A copy, so an action that changes the list does not change this click.
         foreach (var action in onClick.ToArray()) action.Invoke();
     }
 
@@ -88,5 +91,12 @@ public sealed class Button : Drawable, IEveryFrame
         _fadeTime += Time.Delta;
         var t = colors.fadeDuration <= 0 ? 1f : Math.Clamp(_fadeTime / colors.fadeDuration, 0f, 1f);
         _shown = Colour.Lerp(_fadeFrom, TargetColor, t);
+    }
+
+    protected internal override void Draw(ICanvas canvas, in ViewMapping view)
+    {
+        if (sprite is null) return;
+        var (centre, rotation) = view.Place(this);
+        canvas.Picture(sprite, centre, view.Size(size * Vector2.Abs(Transform.Scale)), rotation, _shown, flipX: view.Mirrored(this));
     }
 }

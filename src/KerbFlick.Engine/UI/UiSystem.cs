@@ -10,8 +10,8 @@ namespace KerbFlick.Engine.UI;
 /// (the first touch) seen through the main camera in each widget's own layer, so a widget is hit where
 /// it is drawn whichever way the camera faces.
 /// <list type="bullet">
-/// <item>The pointer picks the top-most live interactable widget under it: highest layer, then highest
-/// order, then the later one in scene order, as it is drawn.</item>
+/// <item>The pointer picks the top-most live interactable widget under it, in the host's one draw order
+/// (<see cref="DrawList"/>) read from the top: what is drawn over the rest is what a click finds.</item>
 /// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
 /// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
 /// and it is still interactable. A press on a slider drags it.</item>
@@ -25,8 +25,8 @@ public sealed class UiSystem(GameHost host)
     private bool _heldUnderPointer;
     private Slider? _dragged;
     private Button? _hovered;
-    private Button? _focused;
     private Camera? _camera;
+    private Button? _focused;
 
     public GameHost Host { get; } = host;
 
@@ -40,6 +40,7 @@ public sealed class UiSystem(GameHost host)
     {
         ForgetGoneWidgets();
         var input = Host.Input;
+        // In view pixels: each widget sees it as a point of its own layer.
         _camera = Host.MainCamera;
         Vector2? pointer = _camera is null ? null : input.PointerPosition;
         // Only a pointer inside the view presses or hovers; one dragged out of the window still drags.
@@ -47,11 +48,18 @@ public sealed class UiSystem(GameHost host)
 
         if (input.PointerPressed && inView is { } pressedAt) Press(pressedAt);
         if (input.PointerDown) Drag(pointer);
-        if (input.PointerReleased) Release(pointer, cancelled: input.Touches.Any(t => t.Phase == TouchPhase.Canceled));
+        if (input.PointerReleased) Release(pointer, cancelled: AnyCancelled(input));
         Hover(inView);
 
         if (input.KeyPressed(Key.Escape)) BackButton()?.Click();
         if (input.KeyPressed(Key.Enter) && _focused is { } focused && IsClickable(focused)) Click(focused);
+    }
+
+    private static bool AnyCancelled(InputState input)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase == TouchPhase.Canceled) return true;
+        return false;
     }
 
     /// <summary>A view pixel as a point of the widget's layer.</summary>
@@ -68,7 +76,7 @@ public sealed class UiSystem(GameHost host)
                 _heldUnderPointer = true;
                 button.Held = true;
                 Focus(button);
-                Tell(button, l => l.OnPointerPressed());
+                Tell(button, PointerEvent.Pressed);
                 break;
             case Slider slider:
                 _dragged = slider;
@@ -87,7 +95,7 @@ public sealed class UiSystem(GameHost host)
         if (_held is { } button)
         {
             var under = pointer is { } p && button.IsLive && button.Contains(At(button, p));
-            if (_heldUnderPointer && !under) Tell(button, l => l.OnPointerLeft());
+            if (_heldUnderPointer && !under) Tell(button, PointerEvent.Left);
             _heldUnderPointer = under;
         }
     }
@@ -98,7 +106,7 @@ public sealed class UiSystem(GameHost host)
         if (_held is not { } button) return;
         _held = null;
         button.Held = false;
-        Tell(button, l => l.OnPointerReleased());
+        Tell(button, PointerEvent.Released);
         if (!cancelled && pointer is { } p && button.Contains(At(button, p)) && IsClickable(button)) Click(button);
     }
 
@@ -146,58 +154,56 @@ public sealed class UiSystem(GameHost host)
         }
     }
 
-    private static bool IsClickable(Button b) => b.IsLive && b.interactable;
+    private static bool IsClickable(Button b) => b.IsLive && b.Interactable;
 
-    private static void Tell(Button button, Action<IPointerListener> call)
+    private enum PointerEvent { Pressed, Released, Left }
+
+    private static void Tell(Button button, PointerEvent what)
     {
-        foreach (var c in button.GameObject.Components.ToArray())
-            if (c is IPointerListener listener && c.IsLive) call(listener);
+        // As far as the object's components went when the event came, by index.
+        var components = button.GameObject.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not IPointerListener listener || !components[i].IsLive) continue;
+            switch (what)
+            {
+                case PointerEvent.Pressed: listener.OnPointerPressed(); break;
+                case PointerEvent.Released: listener.OnPointerReleased(); break;
+                default: listener.OnPointerLeft(); break;
+            }
+        }
     }
 
+    /// <summary>The widget drawn on top at the point that takes the pointer there, or null.</summary>
     private Drawable? TopMostAt(Vector2 at)
     {
-        Drawable? best = null;
-        foreach (var (d, _) in WidgetsTopFirst())
+        var drawables = Host.Drawing.BottomFirst();
+        for (var i = drawables.Count - 1; i >= 0; i--)
         {
-            var hit = d switch
+            switch (drawables[i])
             {
-                Button b => IsClickable(b) && b.Contains(At(b, at)),
-                Slider s => s.IsLive && s.interactable && s.Contains(At(s, at)),
-                _ => false,
-            };
-            if (hit) { best = d; break; }
+                case Button b when IsClickable(b) && b.Contains(At(b, at)): return b;
+                case Slider s when s.IsLive && s.interactable && s.Contains(At(s, at)): return s;
+            }
         }
-        return best;
+        return null;
     }
 
-    private Button? BackButton() =>
-        WidgetsTopFirst().Select(w => w.Widget).OfType<Button>().FirstOrDefault(b => b.backKey && IsClickable(b) && InCameraView(b));
+    /// <summary>The top-most clickable button marked for Esc that is in the camera's view, so a panel
+    /// waiting out of view keeps its buttons to itself.</summary>
+    private Button? BackButton()
+    {
+        var drawables = Host.Drawing.BottomFirst();
+        for (var i = drawables.Count - 1; i >= 0; i--)
+            if (drawables[i] is Button { backKey: true } b && IsClickable(b) && InCameraView(b)) return b;
+        return null;
+    }
 
     private bool InCameraView(Button b)
     {
         if (Host.MainCamera is not { } camera) return true;
         var offset = b.GameObject.Position2 - camera.Centre;
         return MathF.Abs(offset.X) <= camera.HalfWidth && MathF.Abs(offset.Y) <= camera.halfHeight;
-    }
-
-    /// <summary>Live buttons and sliders, the one drawn last first.</summary>
-    private List<(Drawable Widget, int SceneIndex)> WidgetsTopFirst()
-    {
-        var widgets = new List<(Drawable Widget, int SceneIndex)>();
-        var index = 0;
-        foreach (var o in Host.Objects)
-            foreach (var c in o.Components)
-            {
-                if (c is Button or Slider && c.IsLive) widgets.Add(((Drawable)c, index));
-                index++;
-            }
-        widgets.Sort(static (a, b) =>
-        {
-            var byLayer = b.Widget.layer.CompareTo(a.Widget.layer);
-            if (byLayer != 0) return byLayer;
-            var byOrder = b.Widget.order.CompareTo(a.Widget.order);
-            return byOrder != 0 ? byOrder : b.SceneIndex.CompareTo(a.SceneIndex);
-        });
-        return widgets;
     }
 }

@@ -14,8 +14,8 @@ namespace KerbFlick.Game.Gameplay;
 /// for the player whose turn it is. Thirty steps after the decision the turn passes, hit or miss: the
 /// scoreboard is refreshed and, unless someone has 10 points, the turn label announces the next player,
 /// the view turns round and the ball waits on the mirrored side. At 10 the match ends: the pause panel,
-/// the winner text, confetti, the celebrate sound and 25 coins. The single-player run (<c>streak</c>,
-/// <c>currentStreak</c>) is not used.
+/// the winner text, confetti, the celebrate sound and 25 coins. The single-player run (<c>streak</c>) is
+/// not used.
 /// </summary>
 [Requires(typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
 public sealed class BallCollisions2player : KerbJudgement
@@ -27,17 +27,17 @@ public sealed class BallCollisions2player : KerbJudgement
     public const string Player1Wins = "Player 1 wins! Play Again? \n\n   +25";
     public const string Player2Wins = "Player 2 wins! Play Again? \n\n   +25";
 
-    public GameObject? activePlayer;
-    public GameObject? playerView;
-    public GameObject? scoreDisplay;
-    public GameObject? winnerDisplay;
-    public GameObject? coinDisplay;
+    [Required] public GameObject? activePlayer;
+    [Required] public GameObject? playerView;
+    [Required] public GameObject? scoreDisplay;
+    [Required] public GameObject? winnerDisplay;
+    [Required] public GameObject? coinDisplay;
     public bool endOfGame;
     public bool player1 = true;
     public int player1Score;
     public int player2score;
     public SoundClip? celebrateSound;
-    public ParticleEmitter[] confetti = [];
+    [Required] public ParticleEmitter[] confetti = [];
     /// <summary>
     /// The object with the two-player PauseScreenScript that the match end opens: the ball's own when
     /// left empty; the scenes keep it, as every game scene does, on their "PauseScreen" with its panels.

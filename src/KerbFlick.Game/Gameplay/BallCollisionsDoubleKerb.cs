@@ -22,13 +22,13 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
     public const float ResetDrop = 0.2f;
     public const int CoinsPerDoubleKerb = 25;
 
-    public GameObject? coinsDisplay;
-    public GameObject? currentStreak;
+    [Required] public GameObject? coinsDisplay;
+    [Required] public GameObject? currentStreak;
     public bool ballCollision;
     public int ballTimer;
     public int doubleKerbsHit;
     public float randomYlocation;
-    public ParticleEmitter? missParticles;
+    [Required] public ParticleEmitter? missParticles;
     public SoundClip? bounceSound;
     public SoundClip? failSound;
     public float xPos;
@@ -73,6 +73,7 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
         // The ball stops at the first miss; the barrier's wall and zone met in the same step, or the
         // zone and the wall, must not make it two misses (nor count a second shot).
         if (timerActive) return;
+        Decide(markRoad ? ShotResult.RoadMiss : ShotResult.BarrierMiss);
         Announce("Miss", AnnouncementColours.MissRed);
         timerActive = true;
         if (markRoad) roadHit = true;
@@ -84,6 +85,7 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
 
     private void DoubleKerb()
     {
+        Decide(ShotResult.DoubleKerb);
         Announce("Double Kerb");
         coinsDisplay!.Require<CoinCount>().AddCoins(CoinsPerDoubleKerb);
         announcement!.Require<TextLabel>().Color = AnnouncementColours.PointGreen;

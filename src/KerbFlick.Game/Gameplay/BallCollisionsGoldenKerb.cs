@@ -16,7 +16,9 @@ namespace KerbFlick.Game.Gameplay;
 [Requires(typeof(ScoreStreak), typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
 public sealed class BallCollisionsGoldenKerb : KerbJudgement
 {
-    public GameObject? coinDisplay;
+    [Required] public GameObject? coinDisplay;
+    /// <summary>The label that shows "Jackpot: " and the pot.</summary>
+    [Required] public GameObject? currentStreak;
 
     private CoinCount Pot => coinDisplay!.Require<CoinCount>();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Screens;
@@ -13,7 +14,7 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public sealed class MatchEndPanel : Component, IEveryFrame
 {
-    public GameObject? ball;
+    [Required] public GameObject? ball;
     public GameObject[] hidden = [];
     /// <summary>The scoreboard, which the panel covers, and the panel's own label that shows it again.</summary>
     public TextLabel? scoreDisplay;

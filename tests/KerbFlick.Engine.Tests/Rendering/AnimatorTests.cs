@@ -37,17 +37,17 @@ public class AnimatorTests : IDisposable
     public void A_state_scales_and_fades_from_its_start_to_the_object_s_own_look_over_its_duration()
     {
         Animator.Play("pop");
-        Assert.Equal((new Vector2(4, 4), 0f), (Scale, Label.color.A));
+        Assert.Equal((new Vector2(4, 4), 0f), (Scale, Label.Color.A));
         Assert.True(Animator.IsPlaying);
 
         _host.Step(15);
         Assert.InRange(Scale.X, 2.01f, 3.99f);
-        Assert.InRange(Label.color.A, 0.01f, 0.79f);
+        Assert.InRange(Label.Color.A, 0.01f, 0.79f);
 
         _host.Step(15);
         Assert.False(Animator.IsPlaying);
         Assert.Equal(new Vector2(2, 2), Scale);
-        Assert.Equal(new Colour(1, 0.5f, 0, 0.8f), Label.color);
+        Assert.Equal(new Colour(1, 0.5f, 0, 0.8f), Label.Color);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public class AnimatorTests : IDisposable
         Animator.Play("pop");
         _host.Step(10);
         Animator.Play("pop");
-        Assert.Equal((new Vector2(4, 4), 0f), (Scale, Label.color.A));
+        Assert.Equal((new Vector2(4, 4), 0f), (Scale, Label.Color.A));
         _host.Step(30);
-        Assert.Equal((new Vector2(2, 2), 0.8f), (Scale, Label.color.A));
+        Assert.Equal((new Vector2(2, 2), 0.8f), (Scale, Label.Color.A));
         Assert.Equal(("pop", 2), (Animator.CurrentState, Animator.PlayCount));
     }
 
@@ -66,7 +66,7 @@ public class AnimatorTests : IDisposable
     public void An_unknown_state_is_logged_and_changes_nothing()
     {
         Animator.Play("spin");
-        Assert.Equal((new Vector2(2, 2), 0.8f, 0), (Scale, Label.color.A, Animator.PlayCount));
+        Assert.Equal((new Vector2(2, 2), 0.8f, 0), (Scale, Label.Color.A, Animator.PlayCount));
         Assert.Contains(_log.Lines, l => l.Contains("no animation named \"spin\""));
     }
 

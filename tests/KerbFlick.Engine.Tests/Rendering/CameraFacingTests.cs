@@ -1,9 +1,8 @@
 using System.Numerics;
 using KerbFlick.Engine.Hosting;
-using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Tests.Support;
-using KerbFlick.Engine.Tests.Widgets;
+using KerbFlick.Engine.Tests.UI;
 
 namespace KerbFlick.Engine.Tests.Rendering;
 

@@ -4,6 +4,8 @@ using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Ads;
@@ -86,7 +88,7 @@ public class MainMenuAdTests
         Assert.Contains(RewardedNotReady, s.Log.Lines);
         Assert.Empty(ads.Shown);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
-        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).interactable, b));
+        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("MainMenu", s.Game.SceneName);
@@ -94,7 +96,7 @@ public class MainMenuAdTests
         s.Click("AdErrorClose");
 
         Assert.Equal(new Vector3(0, 100, 0), panel.Transform.Position);
-        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).interactable, b));
+        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("SinglePlayer", s.Game.SceneName);
@@ -107,6 +109,8 @@ public class MainMenuAdTests
         using var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,
@@ -124,6 +128,8 @@ public class MainMenuAdTests
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,

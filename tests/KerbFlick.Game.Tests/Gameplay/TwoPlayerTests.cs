@@ -348,7 +348,7 @@ public class TwoPlayerTests
         Assert.Equal(GamePauseScreen.InView, m.S.Object("MatchEnd").Transform.Position);
         Assert.False(m.S.Get<BallControl2player>("Ball").Enabled);
         Assert.False(m.S.Get<TextLabel>("Announcement").Enabled);
-        Assert.False(m.S.Get<Button>("MenuButton").interactable);
+        Assert.False(m.S.Get<Button>("MenuButton").Interactable);
         // Resume is gone with the pause panel's own words: nothing turns the flick back on.
         foreach (var name in new[] { "ResumeButton", "LeaveButton", "PauseTitle", "PauseKeys" })
             Assert.Null(m.S.Game.FindObject(name));
