@@ -67,21 +67,7 @@ public sealed class DoubleKerbWindowTests
     private static int Differ(Screenshot a, Screenshot b, (int X, int Y, int W, int H) box) => a.ChangedCount(b, box.X, box.Y, box.W, box.H);
 
     /// <summary>The ball's orange where it waits.</summary>
-    private static bool BallWaits(Screenshot s)
-    {
-        var n = 0;
-        for (var y = RestBox.Y; y < RestBox.Y + RestBox.H; y++)
-            for (var x = RestBox.X; x < RestBox.X + RestBox.W; x++)
-                if (s.Pixel(x, y) is var (r, g, b) && r > 170 && g is > 80 and < 150 && b < 70) n++;
-        return n > 400;
-    }
+    private static bool BallWaits(Screenshot s) => BallPixels.Count(s, RestBox) > 400;
 
-    private static List<string> Ledger(string log)
-    {
-        if (!File.Exists(log)) return [];
-        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
-    }
-
-    private static List<string> Shots(string log) => Ledger(log).Where(l => l.Contains("shot: DoubleKerb,")).ToList();
+    private static List<string> Shots(string log) => LogFile.Lines(log).Where(l => l.Contains("shot: DoubleKerb,")).ToList();
 }

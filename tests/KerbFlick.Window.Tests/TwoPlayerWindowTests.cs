@@ -66,8 +66,8 @@ public sealed class TwoPlayerWindowTests
             }
             Assert.True(wrongWay is null, $"A ball flew off to the left of the screen; see {wrongWay}.");
             Assert.True(flewRight.All(n => n > 0), $"Each player's ball should be seen flying to the right ({flewRight[0]} and {flewRight[1]} pictures).");
-            var win = Ledger(log).SingleOrDefault(l => l.Contains("claim: two-player win"));
-            Assert.True(win is not null, $"No one won in {turns} turns. The log: {string.Join('\n', Ledger(log))}");
+            var win = LogFile.Lines(log).SingleOrDefault(l => l.Contains("claim: two-player win"));
+            Assert.True(win is not null, $"No one won in {turns} turns. The log: {string.Join('\n', LogFile.Lines(log))}");
             Assert.Contains("+25 coins, 25 in the wallet", win);
 
             // The end of the match: confetti over the panel that offers another match.
@@ -99,26 +99,15 @@ public sealed class TwoPlayerWindowTests
     }
 
     /// <summary>The ball's orange in the box where it waits.</summary>
-    private static bool BallWaits(Screenshot s) => Orange(s, RestBox.X, RestBox.Y, RestBox.W, RestBox.H) > 400;
+    private static bool BallWaits(Screenshot s) => BallPixels.Count(s, RestBox) > 400;
 
     /// <summary>
     /// Ball orange to one side of the waiting place where the picture of the waiting ball had none: to the
     /// right anywhere above the road, to the left high in the air, where no rebound off the far kerb goes.
     /// </summary>
     private static bool BallFlying(Screenshot s, Screenshot waiting, bool right) => right
-        ? Orange(s, RestBox.X + RestBox.W + 20, 0, 1280 - RestBox.X - RestBox.W - 20, 640, except: waiting) > 150
-        : Orange(s, 0, 0, RestBox.X - 20, 500, except: waiting) > 150;
-
-    private static int Orange(Screenshot s, int left, int top, int width, int height, Screenshot? except = null)
-    {
-        var n = 0;
-        for (var y = top; y < top + height; y++)
-            for (var x = left; x < left + width; x++)
-                if (IsOrange(s.Pixel(x, y)) && !(except is not null && IsOrange(except.Pixel(x, y)))) n++;
-        return n;
-    }
-
-    private static bool IsOrange((byte R, byte G, byte B) p) => p.R > 170 && p.G is > 80 and < 150 && p.B < 70;
+        ? BallPixels.Count(s, (RestBox.X + RestBox.W + 20, 0, 1280 - RestBox.X - RestBox.W - 20, 640), except: waiting) > 150
+        : BallPixels.Count(s, (0, 0, RestBox.X - 20, 500), except: waiting) > 150;
 
     private static double Changed(Screenshot a, Screenshot b, (int X, int Y, int W, int H) box) => a.ChangedShare(b, box.X, box.Y, box.W, box.H);
 
@@ -187,16 +176,9 @@ public sealed class TwoPlayerWindowTests
         return n > 60;
     }
 
-    private static List<string> Ledger(string log)
-    {
-        if (!File.Exists(log)) return [];
-        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
-    }
+    private static List<string> Shots(string log) => LogFile.Lines(log).Where(l => l.Contains("shot: TwoPlayer,")).ToList();
 
-    private static List<string> Shots(string log) => Ledger(log).Where(l => l.Contains("shot: TwoPlayer,")).ToList();
+    private static bool Won(string log) => LogFile.Lines(log).Any(l => l.Contains("claim: two-player win"));
 
-    private static bool Won(string log) => Ledger(log).Any(l => l.Contains("claim: two-player win"));
-
-    private static List<string> Turns(string log) => Ledger(log).Where(l => l.Contains("turn: player")).ToList();
+    private static List<string> Turns(string log) => LogFile.Lines(log).Where(l => l.Contains("turn: player")).ToList();
 }

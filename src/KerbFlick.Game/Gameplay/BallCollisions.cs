@@ -29,16 +29,11 @@ public sealed class BallCollisions : KerbJudgement
 
     protected override void Point(string text, int points)
     {
-        Announce(text, AnnouncementColours.PointGreen);
-        timerActive = true;
+        MarkPoint(text);
         streak += points;
-        roadHit = true;
-        pointScored = true;
         GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
         ShowStreak();
-        var stats = GameObject.Require<Statistics>();
-        stats.ShotScored(true);
-        stats.AddTotalPoints(points);
+        CountPoint(points);
     }
 
     private void ShowStreak() =>

@@ -61,13 +61,8 @@ public sealed class BallCollisions2player : KerbJudgement
 
     protected override void Point(string text, int points)
     {
-        Announce(text, AnnouncementColours.PointGreen);
-        timerActive = true;
-        roadHit = true;
-        pointScored = true;
-        var stats = GameObject.Require<Statistics>();
-        stats.ShotScored(true);
-        stats.AddTotalPoints(points);
+        MarkPoint(text);
+        CountPoint(points);
         if (player1) player1Score += points;
         else player2score += points;
         LogShot(text);

@@ -38,17 +38,12 @@ public sealed class BallCollisionsGoldenKerb : KerbJudgement
 
     protected override void Point(string text, int points)
     {
-        Announce(text, AnnouncementColours.PointGreen);
-        timerActive = true;
-        roadHit = true;
-        pointScored = true;
+        MarkPoint(text);
         streak += points;
         GameObject.Require<ScoreStreak>().currentStreak(streak);
         Pot.AddToJackpot(streak);
         ShowJackpot();
-        var stats = GameObject.Require<Statistics>();
-        stats.ShotScored(true);
-        stats.AddTotalPoints(points);
+        CountPoint(points);
     }
 
     private void ShowJackpot() =>

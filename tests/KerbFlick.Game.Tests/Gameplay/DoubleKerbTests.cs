@@ -18,21 +18,14 @@ public class DoubleKerbTests
         public string Coins => S.Get<TextLabel>("CoinLabel").Text;
         public IReadOnlyDictionary<string, int> Saved => S.Memory!.Values;
 
-        /// <summary>"wall" is the barrier's solid wall, "barrier" its zone.</summary>
-        public void Meet(string sequence)
-        {
-            foreach (var what in sequence.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                Street.Touch(S, Judge, what switch
-                {
-                    "kerb" => "Kerb",
-                    "road2" => "Road",
-                    "pavement" => "NearPavement",
-                    "wall" => "Barrier",
-                    "barrier" => "BarrierZone",
-                    _ => throw new ArgumentException($"nothing on the street is called {what}"),
-                });
-        }
+        public void Meet(string sequence) => Street.Touch(S, Judge, sequence, TheStreet);
     }
+
+    /// <summary>"road2" is the road, "wall" the barrier's solid wall, "barrier" its zone.</summary>
+    private static readonly Dictionary<string, string> TheStreet = new()
+    {
+        ["kerb"] = "Kerb", ["road2"] = "Road", ["pavement"] = "NearPavement", ["wall"] = "Barrier", ["barrier"] = "BarrierZone",
+    };
 
     private static Play Start(MemoryPreferences? prefs = null, int seed = 7)
     {

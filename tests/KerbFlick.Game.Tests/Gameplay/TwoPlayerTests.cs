@@ -30,18 +30,7 @@ public class TwoPlayerTests
         public IReadOnlyDictionary<string, int> Saved => S.Memory!.Values;
 
         /// <summary>The ball meets the street in this order, as the physics would report it.</summary>
-        public void Meet(string sequence)
-        {
-            foreach (var what in sequence.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                Street.Touch(S, Judge, what switch
-                {
-                    "kerb" => "KerbRight",
-                    "road" => "Road",
-                    "road2" => "RoadFarRight",
-                    "barrier" => "BarrierRight",
-                    _ => throw new ArgumentException($"nothing on the street is called {what}"),
-                });
-        }
+        public void Meet(string sequence) => Street.Touch(S, Judge, sequence, PlayerOnesStreet);
 
         /// <summary>One shot of the player whose turn it is, up to its turn switch.</summary>
         public void Turn(string sequence)
@@ -50,6 +39,12 @@ public class TwoPlayerTests
             S.Step(BallCollisions2player.TurnDelay);
         }
     }
+
+    /// <summary>What player 1 shoots at; the judgement goes by the tags only, which player 2's side shares.</summary>
+    private static readonly Dictionary<string, string> PlayerOnesStreet = new()
+    {
+        ["kerb"] = "KerbRight", ["road"] = "Road", ["road2"] = "RoadFarRight", ["barrier"] = "BarrierRight",
+    };
 
     private static Match Start(int seed = 7, MemoryPreferences? prefs = null)
     {

@@ -26,4 +26,11 @@ public static class Street
         if (collider.isTrigger) judge.OnTriggerEntered(collider);
         else judge.OnContact(collider);
     }
+
+    /// <summary>The ball meets, in this order, what the words of <paramref name="sequence"/> name in <paramref name="street"/>.</summary>
+    public static void Touch(Session s, ShotJudgement judge, string sequence, IReadOnlyDictionary<string, string> street)
+    {
+        foreach (var what in sequence.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Touch(s, judge, street.TryGetValue(what, out var name) ? name : throw new ArgumentException($"nothing on the street is called {what}"));
+    }
 }
