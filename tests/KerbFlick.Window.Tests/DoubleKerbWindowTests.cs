@@ -4,7 +4,7 @@ using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
 
-/// <summary>Double Kerb in the real program, reached from the mini games menu and played with mouse drags.</summary>
+/// <summary>Double Kerb in the real program, bought before, reached from the mini games menu and played with mouse drags.</summary>
 public sealed class DoubleKerbWindowTests
 {
     // 1280x720: 72 pixels a world unit, x -8.89..8.89 and y 5..-5 on screen.
@@ -19,12 +19,19 @@ public sealed class DoubleKerbWindowTests
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
         var log = Path.Combine(DataDir(temp), "kerbflick.log");
+        // Double Kerb bought in an earlier run: the mini games menu opens it.
+        Directory.CreateDirectory(DataDir(temp));
+        using (var seeded = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false)))
+        {
+            seeded.SetInt("firstLoadMiniGames", 1);
+            seeded.SetInt("miniGames3", 1);
+        }
         Screenshot counted;
         using (var game = Start(display, temp, "MiniGames"))
         {
             var window = WaitForWindow(display, game);
             WaitForFirstFrame(display, window, game, "double-kerb-0-mini-games.png");
-            PressButton(display, window, "MiniGames.scene.json", "DoubleKerbButton");
+            PressButton(display, window, "MiniGames.scene.json", "DoubleKerbPlay");
             var fresh = WaitForShot(display, window, "double-kerb-1-start.png", BallWaits);
             Assert.True(BallWaits(fresh), $"The Double Kerb street should show the ball waiting; see {fresh.Path}.");
 

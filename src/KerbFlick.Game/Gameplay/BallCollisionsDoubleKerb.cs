@@ -16,7 +16,7 @@ namespace KerbFlick.Game.Gameplay;
 /// random height up to 0.2 below its resting place.
 /// </summary>
 [Requires(typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
-public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
+public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame, IBounceSound
 {
     public const int ResetDelay = 30;
     public const float ResetDrop = 0.2f;
@@ -35,6 +35,8 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame
     public float yPos;
 
     private Statistics Stats => GameObject.Require<Statistics>();
+
+    public void UseBounceSound(SoundClip? clip) => bounceSound = clip;
 
     /// <summary>After every component's creation, so the counters have been read from the store.</summary>
     public void BeforeFirstFrame()

@@ -234,10 +234,12 @@ public class TwoPlayerTests
         Assert.True(m.Body.IsStatic);
         // No half turn and no new turn: the view and the turn label stay as they were for the last shot.
         Assert.Equal((Facing.Front, "Player 1", 10), (m.Facing, m.TurnLabel, m.TurnAnimation.PlayCount));
+        // What the match itself changed in the store (the shop notes its tables on a first run too).
+        string[] counted = ["totalShots", "scoredShots", "totalPointsScored", "gamesPlayed", "coins", "doubleKerbHit", "highestStreak"];
         Assert.Equal(new Dictionary<string, int>
         {
             ["totalShots"] = 11, ["scoredShots"] = 6, ["totalPointsScored"] = 11, ["gamesPlayed"] = 1, ["coins"] = 25,
-        }, m.Saved);
+        }, m.Saved.Where(kv => counted.Contains(kv.Key)).ToDictionary());
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Preferences;
+using KerbFlick.Engine.UI;
 using KerbFlick.Game.Screens;
+using KerbFlick.Game.Shop;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
 
@@ -11,19 +14,21 @@ public class MenuNavigationTests
     [InlineData("MainMenu", "SinglePlayerButton", "SinglePlayer")]
     [InlineData("MainMenu", "PracticeButton", "Practice")]
     [InlineData("MainMenu", "MiniGamesButton", "MiniGames")]
+    [InlineData("MainMenu", "ShopButton", "Shop")]
     [InlineData("MainMenu", "StatisticsButton", "Statistics")]
     [InlineData("Statistics", "MenuButton", "MainMenu")]
-    [InlineData("MiniGames", "ShotInTheDarkCard", "ShotInTheDark")]
-    [InlineData("MiniGames", "MarsMissionCard", "MarsMission")]
-    [InlineData("MiniGames", "MoonBounceCard", "MoonBounce")]
-    [InlineData("MiniGames", "GoldenKerbCard", "GoldenKerb")]
+    [InlineData("MiniGames", "ShotInTheDarkPlay", "ShotInTheDark")]
+    [InlineData("MiniGames", "MarsMissionPlay", "MarsMission")]
+    [InlineData("MiniGames", "MoonBouncePlay", "MoonBounce")]
+    [InlineData("MiniGames", "GoldenKerbPlay", "GoldenKerb")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
     [InlineData("MainMenu", "TwoPlayerButton", "TwoPlayer")]
-    [InlineData("MiniGames", "DoubleKerbButton", "DoubleKerb")]
+    [InlineData("MiniGames", "ShopButton", "Shop")]
+    [InlineData("Shop", "MenuButton", "MainMenu")]
     [InlineData("Practice", "MenuButton", "MainMenu")]
     public void Each_menu_button_leads_to_its_scene(string scene, string button, string reached)
     {
-        using var s = Session.Start(scene);
+        using var s = Session.Start(scene, prefs: EveryMiniGameOwned());
         s.Step();
         s.Click(button);
         s.Step(2);
@@ -32,6 +37,7 @@ public class MenuNavigationTests
 
     [Theory]
     [InlineData("MiniGames")]
+    [InlineData("Shop")]
     [InlineData("Practice")]
     [InlineData("Statistics")]
     public void Esc_goes_back_to_the_main_menu(string scene)
@@ -54,13 +60,23 @@ public class MenuNavigationTests
     }
 
     [Fact]
-    public void Every_scene_a_button_leads_to_exists()
+    public void Every_scene_a_button_leads_to_exists_or_its_card_says_it_is_coming_and_will_not_open()
     {
         foreach (var scene in new Engine.Scenes.SceneLibrary(Path.Combine(Repo.ContentRoot, "scenes")).Names)
         {
-            using var s = Session.Start(scene);
+            using var s = Session.Start(scene, prefs: EveryMiniGameOwned());
+            s.Step();
             foreach (var change in s.Game.FindComponents<ChangeScene>())
-                Assert.True(s.Game.Scenes.Exists(change.loadScene), $"{scene}: {change.GameObject.Name} leads to '{change.loadScene}', which is no scene.");
+            {
+                if (s.Game.Scenes.Exists(change.loadScene)) continue;
+                var card = change.GameObject.GetComponent<MiniGameCard>();
+                Assert.True(card is not null && card.offer!.Text == card.comingSoonText && !change.GameObject.Require<Button>().Interactable,
+                    $"{scene}: {change.GameObject.Name} leads to '{change.loadScene}', which is no scene.");
+            }
         }
     }
+
+    /// <summary>Every mini game bought, so that its card opens it.</summary>
+    private static MemoryPreferences EveryMiniGameOwned() =>
+        new(Enumerable.Range(1, 5).Select(k => new KeyValuePair<string, int>($"miniGames{k}", 1)));
 }
