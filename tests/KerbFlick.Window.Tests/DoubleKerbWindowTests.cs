@@ -8,7 +8,8 @@ namespace KerbFlick.Window.Tests;
 public sealed class DoubleKerbWindowTests
 {
     // 1280x720: 72 pixels a world unit, x -8.89..8.89 and y 5..-5 on screen.
-    private static readonly (int X, int Y, int W, int H) CountLabel = (20, 125, 330, 45);
+    // The number of "Double Kerbs Hit: n", after the words.
+    private static readonly (int X, int Y, int W, int H) CountNumber = (280, 125, 70, 45);
     // Where the waiting ball shows: world x -7, y -2.75 and up to 0.2 lower.
     private static readonly (int X, int Y, int W, int H) RestBox = (100, 530, 72, 80);
 
@@ -26,7 +27,7 @@ public sealed class DoubleKerbWindowTests
             seeded.SetInt("firstLoadMiniGames", 1);
             seeded.SetInt("miniGames3", 1);
         }
-        Screenshot counted;
+        var total = 0;
         using (var game = Start(display, temp, "MiniGames"))
         {
             var window = WaitForWindow(display, game);
@@ -46,32 +47,42 @@ public sealed class DoubleKerbWindowTests
                     $"Shot {shot} was not judged. The game printed: {game.Output}");
             }
             // The last shot is over once the ball waits again: no more Double Kerbs can come from it.
-            counted = WaitForShot(display, window, "double-kerb-2-counted.png", BallWaits);
+            var counted = WaitForShot(display, window, "double-kerb-2-counted.png", BallWaits);
             Assert.True(BallWaits(counted), $"The ball should be put back after the last shot; see {counted.Path}.");
             var kerbs = Shots(log).Where(l => l.Contains("Double Kerb,")).ToList();
             Assert.NotEmpty(kerbs);
             Assert.All(kerbs, l => Assert.Contains("+25 coins", l));
             Assert.Contains($"{25 * kerbs.Count} in the wallet", kerbs[^1]);
-            Assert.True(Differ(counted, fresh, CountLabel) > 100,
+            // The sky behind the label stands still, so the number's pixels alone tell.
+            Assert.True(counted.ChangedCount(fresh, CountNumber.X, CountNumber.Y, CountNumber.W, CountNumber.H) > 40,
                 $"The count should have gone up from the start; compare {counted.Path} with {fresh.Path}.");
             game.Terminate();
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not close: " + game.Output);
             using var store = SqlitePreferences.Open(DataDir(temp), new GameLog(echoToConsole: false));
             Assert.Equal((kerbs.Count, 25 * kerbs.Count), (store.GetInt("doubleKerbHit"), store.GetInt("coins")));
+            total = kerbs.Count;
         }
 
+        // After a restart the count and the wallet go on from there: the next Double Kerb is one more.
+        var firstRun = LogFile.Lines(log).Count;
         using (var again = Start(display, temp, "DoubleKerb"))
         {
             var window = WaitForWindow(display, again);
-            var shown = WaitForShot(display, window, "double-kerb-3-after-restart.png",
-                s => Differ(s, counted, CountLabel) < 10);
-            Assert.True(Differ(shown, counted, CountLabel) < 10,
-                $"After a restart the label should show the count reached before; compare {shown.Path} with {counted.Path}.");
+            var shown = WaitForShot(display, window, "double-kerb-3-after-restart.png", BallWaits);
+            Assert.True(BallWaits(shown), $"The Double Kerb street should show the ball waiting after a restart; see {shown.Path}.");
+            List<string> Later() => LogFile.Lines(log).Skip(firstRun).Where(l => l.Contains("shot: DoubleKerb,")).ToList();
+            for (var shot = 1; shot <= 12 && !Later().Any(l => l.Contains("Double Kerb,")); shot++)
+            {
+                WaitForShot(display, window, $"double-kerb-again-{shot}.png", BallWaits);
+                var before = Later().Count;
+                Assert.True(HandFlick.Until(display, window, drag, $"double-kerb-again-{shot}-after.png", _ => { }, () => Later().Count > before, watchFor: 0),
+                    $"Shot {shot} after the restart was not judged. The game printed: {again.Output}");
+            }
+            var next = Later().FirstOrDefault(l => l.Contains("Double Kerb,"));
+            Assert.True(next is not null, "No Double Kerb after the restart.");
+            Assert.Contains($"Double Kerb, {total + 1} in all, +25 coins, {25 * (total + 1)} in the wallet", next);
         }
     }
-
-    /// <summary>How many pixels of the box differ: one digit of the label is a few hundred.</summary>
-    private static int Differ(Screenshot a, Screenshot b, (int X, int Y, int W, int H) box) => a.ChangedCount(b, box.X, box.Y, box.W, box.H);
 
     /// <summary>The ball's orange where it waits.</summary>
     private static bool BallWaits(Screenshot s) => BallPixels.Count(s, RestBox) > 400;

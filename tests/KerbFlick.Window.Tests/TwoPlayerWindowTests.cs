@@ -61,7 +61,7 @@ public sealed class TwoPlayerWindowTests
                 var next = WaitForShot(display, window, $"two-player-turn-{turns + 1}-waiting.png", BallWaits);
                 Assert.True(BallWaits(next), $"The ball should wait again for player {player % 2 + 1}; see {next.Path}.");
                 foreach (var caption in Captions)
-                    Assert.True(CaptionKept(next, first, caption) > 0.95,
+                    Assert.True(TextPixels.Kept(next, first, caption, TextPixels.IsPaleYellow) > 0.95,
                         $"The labels should read the same whichever way the view faces; compare {next.Path} with {first.Path}.");
             }
             Assert.True(wrongWay is null, $"A ball flew off to the left of the screen; see {wrongWay}.");
@@ -111,26 +111,6 @@ public sealed class TwoPlayerWindowTests
 
     private static double Changed(Screenshot a, Screenshot b, (int X, int Y, int W, int H) box) => a.ChangedShare(b, box.X, box.Y, box.W, box.H);
 
-    /// <summary>
-    /// The share of the caption's pale yellow letter pixels in <paramref name="reference"/> that are pale
-    /// yellow in <paramref name="s"/> too: near 1 when the words are drawn as they were, far less when
-    /// mirrored. The sky behind them may turn with the view; only the letters count.
-    /// </summary>
-    private static double CaptionKept(Screenshot s, Screenshot reference, (int X, int Y, int W, int H) box)
-    {
-        int letters = 0, kept = 0;
-        for (var y = box.Y; y < box.Y + box.H; y++)
-            for (var x = box.X; x < box.X + box.W; x++)
-            {
-                if (!IsCaption(reference.Pixel(x, y))) continue;
-                letters++;
-                if (IsCaption(s.Pixel(x, y))) kept++;
-            }
-        Assert.True(letters > 200, "The caption box should hold the caption's letters.");
-        return (double)kept / letters;
-    }
-
-    private static bool IsCaption((byte R, byte G, byte B) p) => p.R > 230 && p.G > 205 && p.B is > 130 and < 200;
 
     private static readonly (int R, int G, int B)[] ConfettiColours = [(0xFF, 0x5A, 0x5F), (0xFF, 0xD2, 0x3F), (0x3F, 0xA7, 0xFF), (0x5B, 0xD6, 0x6B)];
     // The pause card the end panel stands on, and a strip of it left of the buttons that only it fills.

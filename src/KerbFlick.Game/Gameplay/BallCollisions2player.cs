@@ -102,7 +102,7 @@ public sealed class BallCollisions2player : KerbJudgement
         Body.BodyType = BodyKind.Static;
         (pauseScreen ?? GameObject).Require<PauseScreenScript>().PauseScreen();
         PlayOnBall(celebrateSound);
-        for (var i = 0; i < 4; i++) confetti[i].Play();
+        for (var i = 0; i < Math.Min(4, confetti.Length); i++) confetti[i].Play();
         winnerDisplay!.Require<TextLabel>().Text = winnerText;
         var wallet = coinDisplay!.Require<CoinCount>();
         wallet.AddCoins(WinnersCoins);
