@@ -133,7 +133,9 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
             Log.Warning("The ad did not finish due to an error.");
             return;
         }
-        if (result == ShowResult.Finished && getReward) coinDisplay!.Require<CoinCount>().AddCoins(RewardCoins);
+        if (result != ShowResult.Finished || !getReward) return;
+        coinDisplay!.Require<CoinCount>().AddCoins(RewardCoins);
+        Ledger.Claim(Log, "reward video", RewardCoins, coinDisplay.Require<CoinCount>().GetCoins());
     }
 
     public void Destroyed() => Ads.RemoveListener(this);
@@ -141,7 +143,8 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     private void CountOne()
     {
         Pacing.addCounter++;
-        Log.Line(Pacing.addCounter.ToString(CultureInfo.InvariantCulture));
+        // A sentence for whoever reads the log; the terminal does not need the count.
+        Log.Detail($"adverts: {Pacing.addCounter.ToString(CultureInfo.InvariantCulture)} of {InterstitialDueAt.ToString(CultureInfo.InvariantCulture)} towards the next");
     }
 
     private void SetButtonsInteractable(bool interactable)

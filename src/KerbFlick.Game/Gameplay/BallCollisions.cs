@@ -24,17 +24,23 @@ public sealed class BallCollisions : KerbJudgement
         streak = 0;
         ShowStreak();
         GameObject.Require<Statistics>().ShotScored(false);
+        LogShot("Miss", 0);
         VanishForMiss(missParticles!, failSound);
     }
 
     protected override void Point(string text, int points)
     {
         MarkPoint(text);
-        streak += points;
-        GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
+        streak = Saturating.Add(streak, points);
+        var paid = GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
         ShowStreak();
         CountPoint(points);
+        LogShot(text, paid);
     }
+
+    /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
+    private void LogShot(string outcome, int paid) =>
+        Ledger.Shot(Log, Host.SceneName, outcome, streak, paid, Host.Shared<Wallet>().totalCoins);
 
     private void ShowStreak() =>
         currentStreak!.Require<TextLabel>().Text = "Score: " + streak.ToString(CultureInfo.InvariantCulture);

@@ -68,9 +68,10 @@ public sealed class BallCollisions2player : KerbJudgement
         LogShot(text);
     }
 
-    /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
+    /// <summary>After the shot's saves, so a line in the log means the store has the shot. A shot pays nothing here.</summary>
     private void LogShot(string outcome) =>
-        Log.Line($"shot: {Host.SceneName}, player {(player1 ? 1 : 2)}, {outcome}, {player1Score} : {player2score}");
+        Ledger.Write(Log, "shot", $"{Host.SceneName}, player {(player1 ? 1 : 2)}, {outcome}, {player1Score} : {player2score}", 0,
+            Host.Shared<Wallet>().totalCoins);
 
     private void SwitchTurn()
     {
@@ -93,7 +94,7 @@ public sealed class BallCollisions2player : KerbJudgement
         shotTaken = false;
         HideTwoPointZone();
         GameObject.Require<SpriteRenderer>().Enabled = true;
-        Log.Line($"turn: player {(player1 ? 1 : 2)} to shoot, {player1Score} : {player2score}");
+        Log.Detail($"turn: player {(player1 ? 1 : 2)} to shoot, {player1Score} : {player2score}");
     }
 
     private void EndMatch(string winnerText)
@@ -108,6 +109,6 @@ public sealed class BallCollisions2player : KerbJudgement
         wallet.AddCoins(WinnersCoins);
         endOfGame = true;
         GameObject.Require<Statistics>().AddGamesPlayed();
-        Log.Line($"claim: two-player win, player {(player1Score >= WinningScore ? 1 : 2)}, +{WinnersCoins} coins, {wallet.GetCoins()} in the wallet");
+        Ledger.Claim(Log, $"two-player win, player {(player1Score >= WinningScore ? 1 : 2)}", WinnersCoins, wallet.GetCoins());
     }
 }

@@ -100,8 +100,9 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame,
         LogShot($"Double Kerb, {doubleKerbsHit} in all", CoinsPerDoubleKerb);
     }
 
+    /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
     private void LogShot(string outcome, int paid) =>
-        Log.Line($"shot: {Host.SceneName}, {outcome}, +{paid} coins, {coinsDisplay!.Require<CoinCount>().GetCoins()} in the wallet");
+        Ledger.Write(Log, "shot", $"{Host.SceneName}, {outcome}", paid, coinsDisplay!.Require<CoinCount>().GetCoins());
 
     private void ShowCount() =>
         currentStreak!.Require<TextLabel>().Text = "Double Kerbs Hit: " + doubleKerbsHit.ToString(CultureInfo.InvariantCulture);

@@ -153,6 +153,21 @@ public class DoubleKerbTests
     }
 
     [Fact]
+    public void Every_Double_Kerb_and_every_miss_leaves_its_line_in_the_log()
+    {
+        using var p = Start(new MemoryPreferences([new("coins", 10), new("doubleKerbHit", 2)]));
+        p.Meet("kerb road2 road2");
+        p.S.Step(BallCollisionsDoubleKerb.ResetDelay);
+        p.Meet("wall");
+        Assert.Equal(
+        [
+            "shot: DoubleKerb, Double Kerb, 3 in all, +25 coins, 35 in the wallet",
+            "shot: DoubleKerb, Double Kerb, 4 in all, +25 coins, 60 in the wallet",
+            "shot: DoubleKerb, Miss, +0 coins, 60 in the wallet",
+        ], p.S.Log.Lines.Where(l => l.StartsWith("shot: ")));
+    }
+
+    [Fact]
     public void Leaving_through_the_pause_panel_goes_to_the_mini_games_menu()
     {
         using var p = Start(new MemoryPreferences([new("totalPointsScored", 74)]));

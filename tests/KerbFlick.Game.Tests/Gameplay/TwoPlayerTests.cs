@@ -288,6 +288,23 @@ public class TwoPlayerTests
     }
 
     [Fact]
+    public void Each_shot_and_turn_and_the_win_leave_their_line_in_the_log()
+    {
+        using var m = Start(prefs: new MemoryPreferences([new("coins", 40)]));
+        m.Turn("kerb road2");
+        m.Turn("barrier");
+        Assert.Equal(
+        [
+            "shot: TwoPlayer, player 1, 2 points, 2 : 0, +0 coins, 40 in the wallet",
+            "turn: player 2 to shoot, 2 : 0",
+            "shot: TwoPlayer, player 2, Miss, 2 : 0, +0 coins, 40 in the wallet",
+            "turn: player 1 to shoot, 2 : 0",
+        ], m.S.Log.Lines.Where(l => l.StartsWith("shot: ") || l.StartsWith("turn: ")));
+        PlayerOneWins(m);
+        Assert.Equal("claim: two-player win, player 1, +25 coins, 65 in the wallet", Assert.Single(m.S.Log.Lines, l => l.StartsWith("claim: ")));
+    }
+
+    [Fact]
     public void The_street_is_the_same_seen_from_either_end()
     {
         using var m = Start();
