@@ -97,6 +97,6 @@ public sealed class Button : Drawable, IEveryFrame
     {
         if (sprite is null) return;
         var (centre, rotation) = view.Place(this);
-        canvas.Picture(sprite, centre, view.Size(size * Vector2.Abs(Transform.Scale)), rotation, _shown);
+        canvas.Picture(sprite, centre, view.Size(size * Vector2.Abs(Transform.Scale)), rotation, _shown, flipX: view.Mirrored(this));
     }
 }
