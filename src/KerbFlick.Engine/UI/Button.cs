@@ -105,6 +105,6 @@ public sealed class Button : Drawable, ICreated, IEveryFrame
     {
         if (sprite is null) return;
         var (centre, rotation) = view.Place(this);
-        canvas.Picture(sprite, centre, view.Size(size * Vector2.Abs(Transform.Scale)), rotation, _shown);
+        canvas.Picture(sprite, centre, view.Size(size * Vector2.Abs(Transform.Scale)), rotation, _shown, flipX: view.Mirrored(this));
     }
 }

@@ -22,6 +22,7 @@ public class MenuNavigationTests
     [InlineData("MiniGames", "MoonBouncePlay", "MoonBounce")]
     [InlineData("MiniGames", "GoldenKerbPlay", "GoldenKerb")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
+    [InlineData("MainMenu", "TwoPlayerButton", "TwoPlayer")]
     [InlineData("MiniGames", "ShopButton", "Shop")]
     [InlineData("Shop", "MenuButton", "MainMenu")]
     [InlineData("Practice", "MenuButton", "MainMenu")]
