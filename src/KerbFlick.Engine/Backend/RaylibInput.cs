@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace KerbFlick.Engine.Backend;
 
 /// <summary>
-/// The window's mouse as the first touch and the few keys the game reads, in view pixels. While the
-/// left button is held the cursor keeps being reported outside the window (the X server grabs the
-/// pointer for the pressing window), so a drag that leaves the window still ends where it is released.
+/// The window's mouse as the first touch, the few keys the game reads and the first gamepad, in view
+/// pixels. While the left button is held the cursor keeps being reported outside the window (the X
+/// server grabs the pointer for the pressing window), so a drag that leaves the window still ends where
+/// it is released.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -18,6 +19,11 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
     ];
 
     private readonly HashSet<KeyboardKey> _pressed = new();
@@ -37,9 +43,13 @@ public sealed class RaylibInput : IInputSource
             _pressed.Add(key);
 
         List<Key> pressed = [];
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (raylibKey, key) in Keys)
-            if (_pressed.Contains(raylibKey) && !pressed.Contains(key)) pressed.Add(key);
-        return new InputFrame([new RawContact(0, position, down)], pressed);
+        {
+            var game = key == Key.Tab && shift ? Key.BackTab : key;
+            if (_pressed.Contains(raylibKey) && !pressed.Contains(game)) pressed.Add(game);
+        }
+        return new InputFrame([new RawContact(0, position, down)], pressed) { Gamepad = RaylibGamepad.Read() };
     }
 
     /// <summary>Whether the key was pressed in the frame last polled, for keys the window host handles itself.</summary>

@@ -4,4 +4,7 @@ namespace KerbFlick.Engine.Input;
 public sealed record InputFrame(IReadOnlyList<RawContact> Contacts, IReadOnlyList<Key> KeysPressed)
 {
     public static readonly InputFrame Empty = new([], []);
+
+    /// <summary>The first gamepad, when one is plugged in.</summary>
+    public GamepadState Gamepad { get; init; }
 }

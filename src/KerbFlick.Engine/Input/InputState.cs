@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<int> _seen = new();
     private readonly List<int> _gone = new();
+    private PadButton _padBefore;
 
     public int TouchCount => _touches.Count;
     public IReadOnlyList<Touch> Touches => _touches;
@@ -27,11 +28,22 @@ public sealed class InputState
 
     public bool KeyPressed(Key key) => _keys.Contains(key);
 
+    /// <summary>The first gamepad this frame (<see cref="GamepadState.None"/> without one).</summary>
+    public GamepadState Gamepad { get; private set; }
+
+    /// <summary>The pad button went down this frame.</summary>
+    public bool PadPressed(PadButton button) => (Gamepad.Down & button) != 0 && (_padBefore & button) == 0;
+
+    /// <summary>The pad button came up this frame.</summary>
+    public bool PadReleased(PadButton button) => (Gamepad.Down & button) == 0 && (_padBefore & button) != 0;
+
     public void Update(InputFrame frame)
     {
         _touches.Clear();
         _keys.Clear();
         foreach (var k in frame.KeysPressed) _keys.Add(k);
+        _padBefore = Gamepad.Down;
+        Gamepad = frame.Gamepad;
         var wasPointerDown = PointerDown;
         _seen.Clear();
         foreach (var c in frame.Contacts)

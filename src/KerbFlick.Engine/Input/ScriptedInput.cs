@@ -3,31 +3,43 @@ using System.Numerics;
 namespace KerbFlick.Engine.Input;
 
 /// <summary>
-/// Input from a script: each queued frame is handed out once, then the last contact state holds
-/// (a finger that was put down stays down). Drives the same path as the mouse.
+/// Input from a script: each queued frame is handed out once, then the last state holds (a finger that
+/// was put down stays down, a stick that was pushed stays pushed). Drives the same path as the mouse,
+/// the keyboard and the gamepad.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly Queue<InputFrame> _queue = new();
+    private readonly Queue<Scripted> _queue = new();
     private IReadOnlyList<RawContact> _held = [];
+    private GamepadState _pad;
 
     public int Pending => _queue.Count;
 
-    public void Enqueue(InputFrame frame) => _queue.Enqueue(frame);
+    public void Enqueue(InputFrame frame) => _queue.Enqueue(new Scripted(frame.Contacts, frame.KeysPressed, frame.Gamepad));
 
-    public void Enqueue(params RawContact[] contacts) => _queue.Enqueue(new InputFrame(contacts, []));
+    public void Enqueue(params RawContact[] contacts) => _queue.Enqueue(new Scripted(contacts, [], null));
 
     public void Press(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void MoveTo(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void Release(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
-    public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_held, [key]));
+
+    /// <summary>A frame in which the key is pressed; fingers and the pad stay as they are.</summary>
+    public void PressKey(Key key) => _queue.Enqueue(new Scripted(null, [key], null));
+
+    /// <summary>A frame in which the gamepad is in this state; fingers stay as they are.</summary>
+    public void Pad(GamepadState pad) => _queue.Enqueue(new Scripted(null, [], pad));
 
     public InputFrame Poll()
     {
-        if (_queue.Count == 0) return new InputFrame(_held, []);
-        var frame = _queue.Dequeue();
-        _held = frame.Contacts.Where(c => c.Down && !c.Cancelled).ToList();
-        return frame;
+        if (_queue.Count == 0) return new InputFrame(_held, []) { Gamepad = _pad };
+        var next = _queue.Dequeue();
+        var contacts = next.Contacts ?? _held;
+        if (next.Pad is { } pad) _pad = pad;
+        _held = contacts.Where(c => c.Down && !c.Cancelled).ToList();
+        return new InputFrame(contacts, next.Keys) { Gamepad = _pad };
     }
+
+    /// <summary>Null contacts or pad: as they were.</summary>
+    private readonly record struct Scripted(IReadOnlyList<RawContact>? Contacts, IReadOnlyList<Key> Keys, GamepadState? Pad);
 }
