@@ -87,9 +87,10 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
 
     private void DrawButton(Button b, ViewMapping view)
     {
-        if (b.sprite is null) return;
         var (centre, rotation) = view.Place(b.GameObject);
-        painter.Picture(b.sprite, centre, view.Size(b.size * Vector2.Abs(b.Transform.Scale)), rotation, b.CurrentColor.ToRaylib());
+        var size = view.Size(b.size * Vector2.Abs(b.Transform.Scale));
+        if (b.sprite is not null) painter.Picture(b.sprite, centre, size, rotation, b.CurrentColor.ToRaylib());
+        if (host.Ui.FocusVisible && host.Ui.FocusedButton == b) FocusRing.Draw(centre, size, host.Time.SinceStart);
     }
 
     private static readonly Sprite SliderTrack = new("ui/slider_track.png");

@@ -7,7 +7,8 @@ namespace KerbFlick.Engine.UI;
 /// <summary>
 /// A clickable area of <c>size</c> world units centred on its object, drawn with <c>sprite</c> tinted by
 /// the colour of its state. A press and release on it while interactable runs <c>onClick</c> in order.
-/// <c>backKey</c> makes Esc press it.
+/// <c>backKey</c> makes Esc press it; <c>autoFocus</c> gives it the keyboard focus whenever it comes on
+/// offer (into view and interactable), so Enter presses it: the main button of a panel.
 /// </summary>
 public sealed class Button : Drawable, IEveryFrame
 {
@@ -17,6 +18,7 @@ public sealed class Button : Drawable, IEveryFrame
     public Sprite? sprite;
     public List<ButtonAction> onClick = new();
     public bool backKey;
+    public bool autoFocus;
 
     private Colour _shown = Colour.White;
     private Colour _fadeFrom = Colour.White;
