@@ -21,6 +21,7 @@ public sealed class WindowHost : IDisposable
     private Painter? _painter;
     private volatile bool _closeRequested;
     private bool _disposed;
+    private bool _fullScreen;
 
     private WindowHost(WindowOptions options, IGameLog log, RenderTexture2D view)
     {
@@ -85,7 +86,8 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
         {
             host.Frame(Raylib.GetFrameTime());
-            if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (host.Input.KeyPressed(Key.F11)) host.Display.FullScreen = !host.Display.FullScreen;
+            FollowFullScreen(host.Display);
 
             Raylib.BeginTextureMode(_view);
             renderer.Draw();
@@ -100,6 +102,15 @@ public sealed class WindowHost : IDisposable
             if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>Full screen is a borderless window over the whole monitor: no video mode change, a quick switch.</summary>
+    /// <remarks>Asked once per change, so a window manager that refuses it is not asked every frame.</remarks>
+    private void FollowFullScreen(DisplayState display)
+    {
+        if (display.FullScreen == _fullScreen) return;
+        _fullScreen = display.FullScreen;
+        if (_fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Reads the frame just drawn, before it is shown, so the picture is exactly what the player sees.</summary>

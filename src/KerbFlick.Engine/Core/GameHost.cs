@@ -42,6 +42,7 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
         Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
         Ui = new UiSystem(this);
+        AudioMix = new AudioMix(this);
     }
 
     public HostOptions Options { get; }
@@ -58,6 +59,8 @@ public sealed class GameHost : IDisposable
     public SceneLibrary Scenes { get; }
     public ComponentRegistry Registry { get; }
     public UiSystem Ui { get; }
+    public AudioMix AudioMix { get; }
+    public DisplayState Display { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
 
     /// <summary>The name of the scene on show.</summary>
