@@ -19,8 +19,10 @@ namespace KerbFlick.Engine.Scenes;
 ///   { "name", "tag", "active", "position": [x, y(, z)], "rotation", "scale": [x, y],
 ///     "components": [ { "type": "Name", "field": value, ... } ], "children": [ object, ... ] }
 /// or an include of a shared piece from scenes/parts/:
-///   { "include": "PartName", "name"/"position"/... overrides, "set": { "Type": { "field": value } } }
-/// where "set" overrides the first component of that type in the part (its root first, then its children).
+///   { "include": "PartName", "name"/"position"/... overrides, "set": { "Type": { "field": value } },
+///     "components": [ ... ] }
+/// where "set" overrides the first component of that type in the part (its root first, then its children),
+/// or with "Object.Type" the one on the part's object of that name, and "components" adds components to the part's root (a shared panel run by a script of the scene's own).
 /// A reference is "@Name" (or "@self"); for a field typed as a component it takes that component.
 /// </summary>
 internal sealed class SceneLoader(GameHost host)
@@ -141,11 +143,18 @@ internal sealed class SceneLoader(GameHost host)
                     if (prop.Value.ValueKind != JsonValueKind.Object) throw Fail(o, "set", "must map component types to fields", file);
                     foreach (var typeEntry in prop.Value.EnumerateObject())
                     {
-                        var target = o.SelfAndDescendants().SelectMany(d => d.Components).FirstOrDefault(c => c.GetType().Name == typeEntry.Name)
+                        // "Type" is the part's first component of that type; "Object.Type" that of the named object.
+                        var (objectName, typeName) = typeEntry.Name.Split('.') is [var on, var tn] ? (on, tn) : ((string?)null, typeEntry.Name);
+                        var target = o.SelfAndDescendants().Where(d => objectName is null || d.Name == objectName)
+                                .SelectMany(d => d.Components).FirstOrDefault(c => c.GetType().Name == typeName)
                             ?? throw Fail(o, "set", $"the part has no {typeEntry.Name} to override", file);
                         if (typeEntry.Value.ValueKind != JsonValueKind.Object) throw Fail(o, typeEntry.Name, "overrides must be an object", file);
                         _pending.Add(new PendingFields(target, typeEntry.Value, file));
                     }
+                    break;
+                case "components":
+                    if (prop.Value.ValueKind != JsonValueKind.Array) throw Fail(o, "components", "must be an array", file);
+                    foreach (var c in prop.Value.EnumerateArray()) AddComponent(o, c, file);
                     break;
                 default: throw Fail(o, prop.Name, "unknown include entry", file);
             }
@@ -312,7 +321,9 @@ internal sealed class SceneLoader(GameHost host)
         }
         if (target is null || method is null || method.Split('.') is not [var typeName, var methodName])
             throw Fail(o, field, "an action needs \"target\" and \"method\": \"Type.Method\"", file);
+        // A base class names the method too, so a shared part can call whichever of its kind a scene adds.
         var receiver = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? target.Components.FirstOrDefault(c => IsNamedBase(c.GetType(), typeName))
             ?? throw Fail(o, field, $"object '{target.Name}' has no {typeName}", file);
         var candidates = receiver.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == methodName && m.GetParameters().Length == (arg is null ? 0 : 1)).ToList();
@@ -321,6 +332,13 @@ internal sealed class SceneLoader(GameHost host)
         var m = candidates[0];
         object? value = arg is { } a ? Convert(m.GetParameters()[0].ParameterType, a, o, field + ".arg", file) : null;
         return new ButtonAction(target, receiver, m, value);
+    }
+
+    private static bool IsNamedBase(Type type, string name)
+    {
+        for (var t = type.BaseType; t is not null && t != typeof(Component); t = t.BaseType)
+            if (t.Name == name) return true;
+        return false;
     }
 
     private static float[]? Numbers(JsonElement v, int min, int max)
