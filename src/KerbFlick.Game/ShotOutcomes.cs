@@ -4,6 +4,7 @@ using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game;
 
@@ -40,6 +41,7 @@ public static class ShotOutcomes
         });
         host.Start(scene);
         host.Step();
+        foreach (var rules in host.Game.FindComponents<HowToPlayOverlay>().ToList()) rules.CancelPauseScreen();
         var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);

@@ -16,7 +16,10 @@ public class MainMenuAdTests
 {
     private const string Rewarded = "Rewarded_Android";
     private const string RewardedNotReady = "Rewarded video is not ready at the moment! Please try again later!";
-    private static readonly string[] MenuButtons = ["SinglePlayerButton", "PracticeButton", "MiniGamesButton", "RewardedButton", "QuitButton"];
+    // The first eight of the manager's list, which the error panel locks; the last two stay open.
+    private static readonly string[] MenuButtons =
+        ["SinglePlayerButton", "TwoPlayerButton", "PracticeButton", "MiniGamesButton", "ShopButton", "StatisticsButton", "RewardedButton", "SettingsButton"];
+    private static readonly string[] OpenButtons = ["CreditsButton", "QuitButton"];
 
     private static Session MainMenu(IAdService ads, int counter = 0)
     {
@@ -87,6 +90,7 @@ public class MainMenuAdTests
         Assert.Empty(ads.Shown);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
         Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).interactable, b));
+        Assert.All(OpenButtons, b => Assert.True(s.Get<Button>(b).interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("MainMenu", s.Game.SceneName);

@@ -5,12 +5,14 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game.Tests.Support;
 
 /// <summary>
 /// A fresh game "process" on a real scene file: headless host, real physics, scripted input,
-/// an in-memory store (or the one given, to play a restart) and a log that keeps its lines.
+/// an in-memory store (or the one given, to play a restart) and a log that keeps its lines. A game scene's
+/// rules panel is closed after its first frame, as a player does first, unless the test keeps it.
 /// </summary>
 public sealed class Session : IDisposable
 {
@@ -26,7 +28,7 @@ public sealed class Session : IDisposable
     public MemoryPreferences? Memory { get; }
     public GameLog Log { get; }
 
-    public static Session Start(string scene, int seed = 7, IPreferences? prefs = null, Engine.Ads.IAdService? ads = null)
+    public static Session Start(string scene, int seed = 7, IPreferences? prefs = null, Engine.Ads.IAdService? ads = null, bool keepRules = false)
     {
         var log = new GameLog(echoToConsole: false);
         var store = prefs ?? new MemoryPreferences();
@@ -42,6 +44,12 @@ public sealed class Session : IDisposable
         });
         var session = new Session(host, store as MemoryPreferences, log);
         host.Start(scene);
+        var rules = session.Game.FindComponents<HowToPlayOverlay>().ToList();
+        if (!keepRules && rules.Count > 0)
+        {
+            host.FrameWithoutStep();
+            foreach (var r in rules) r.CancelPauseScreen();
+        }
         return session;
     }
 
