@@ -63,11 +63,11 @@ internal static class Program
         }
         using (instanceLock)
         {
-            return Play(options, contentRoot, dataFolder);
+            return Play(options, contentRoot, dataFolder, scenes);
         }
     }
 
-    private static int Play(CommandLine options, string contentRoot, string dataFolder)
+    private static int Play(CommandLine options, string contentRoot, string dataFolder, SceneLibrary scenes)
     {
         using var log = new GameLog();
         var logPath = Path.Combine(dataFolder, "kerbflick.log");
@@ -111,7 +111,7 @@ internal static class Program
             try
             {
                 var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
-                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log));
+                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists));
                 window.Overlays.Add(new AdOverlayRenderer(ads));
                 using var host = new GameHost(new HostOptions
                 {
