@@ -48,8 +48,9 @@ public static class FocusOrder
     }
 
     /// <summary>
-    /// The nearest button in the direction (a unit vector, y up): distance along it, plus three times the
-    /// sideways miss, where a button whose span overlaps the current one's sideways misses by nothing.
+    /// The nearest button in the direction (a unit vector, y up) whose centre lies past the current one's
+    /// edge: distance along it, plus three times the sideways miss, where a button whose span overlaps the
+    /// current one's sideways misses by nothing.
     /// Null when no button lies that way; the first in reading order when nothing is focused.
     /// </summary>
     public static Button? Step(IReadOnlyList<Button> buttons, Button? current, Vector2 direction)
@@ -65,7 +66,8 @@ public static class FocusOrder
             if (b == current) continue;
             var delta = b.GameObject.Position2 - from;
             var along = Vector2.Dot(delta, direction);
-            if (along <= 0.01f) continue;
+            // Only a button whose centre lies past the current one's edge counts as that way.
+            if (along <= MathF.Abs(Vector2.Dot(fromHalf, direction))) continue;
             var reach = MathF.Abs(Vector2.Dot(fromHalf + Extent(b) / 2f, Vector2.Abs(side)));
             var miss = MathF.Max(0f, MathF.Abs(Vector2.Dot(delta, side)) - reach);
             var score = along + 3f * miss;

@@ -60,3 +60,13 @@ public sealed class Everything : Component
 
 [Requires(typeof(RigidBody))]
 public sealed class NeedsBody : Component;
+
+/// <summary>A family of components that a shared part calls by the family's name.</summary>
+public abstract class PanelScript : Component
+{
+    public string kind = "";
+    public int Closes { get; private set; }
+    public void Close() => Closes++;
+}
+
+public sealed class OnePanelScript : PanelScript;
