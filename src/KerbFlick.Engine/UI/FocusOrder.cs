@@ -48,29 +48,33 @@ public static class FocusOrder
     }
 
     /// <summary>
-    /// The nearest button in the direction (a unit vector, y up) whose centre lies past the current one's
-    /// edge: distance along it, plus three times the sideways miss, where a button whose span overlaps the
-    /// current one's sideways misses by nothing.
-    /// Null when no button lies that way; the first in reading order when nothing is focused.
+    /// The nearest button in the direction (a unit vector, y up), edge to edge: a button counts only if it
+    /// lies that way (past the current one's edge, give or take a little overlap) and within about 45
+    /// degrees of it. It scores the gap between the edges, plus five times its sideways miss (none for a
+    /// button whose span overlaps the current one's), plus a tenth of the sideways offset of the centres;
+    /// ties go to the one first in reading order. Null when no button lies that way; the first in reading
+    /// order when nothing is focused.
     /// </summary>
     public static Button? Step(IReadOnlyList<Button> buttons, Button? current, Vector2 direction)
     {
-        if (current is null || !buttons.Contains(current)) return Reading(buttons).FirstOrDefault();
+        var order = Reading(buttons);
+        if (current is null || !order.Contains(current)) return order.FirstOrDefault();
         var from = current.GameObject.Position2;
         var fromHalf = Extent(current) / 2f;
         var side = new Vector2(-direction.Y, direction.X);
         Button? best = null;
         var bestScore = float.MaxValue;
-        foreach (var b in buttons)
+        foreach (var b in order)
         {
             if (b == current) continue;
+            var half = Extent(b) / 2f;
             var delta = b.GameObject.Position2 - from;
-            var along = Vector2.Dot(delta, direction);
-            // Only a button whose centre lies past the current one's edge counts as that way.
-            if (along <= MathF.Abs(Vector2.Dot(fromHalf, direction))) continue;
-            var reach = MathF.Abs(Vector2.Dot(fromHalf + Extent(b) / 2f, Vector2.Abs(side)));
-            var miss = MathF.Max(0f, MathF.Abs(Vector2.Dot(delta, side)) - reach);
-            var score = along + 3f * miss;
+            var gap = Vector2.Dot(delta, direction) - Across(fromHalf + half, direction);
+            if (gap < -Overlap) continue;
+            var offset = MathF.Abs(Vector2.Dot(delta, side));
+            var miss = MathF.Max(0f, offset - Across(fromHalf + half, side));
+            if (miss > MathF.Max(gap, 0f) + Cone) continue;
+            var score = MathF.Max(gap, 0f) + 5f * miss + 0.1f * offset;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -79,6 +83,14 @@ public static class FocusOrder
         }
         return best;
     }
+
+    // How far a neighbour may reach back over the current button's edge and still count as that way,
+    // and how far beyond a 45-degree cone from the edges it may lie, in world units.
+    private const float Overlap = 0.25f;
+    private const float Cone = 1f;
+
+    /// <summary>The extent along an axis-aligned direction.</summary>
+    private static float Across(Vector2 half, Vector2 axis) => MathF.Abs(half.X * axis.X) + MathF.Abs(half.Y * axis.Y);
 
     private static Vector2 Extent(Button b) => b.size * Vector2.Abs(b.Transform.Scale);
 }

@@ -1,19 +1,21 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Rendering;
 
 namespace KerbFlick.Game.Screens;
 
-/// <summary>Goes back to a scene once the credits have rolled past a height: the last line is gone.</summary>
+/// <summary>Goes back to a scene once the credits' last line has rolled off the top of the view.</summary>
 public sealed class CreditsEnd : Component, IEveryFrame
 {
-    public GameObject? roll;
-    public float endY;
+    public GameObject? lastLine;
     public string loadScene = "MainMenu";
 
     private bool _left;
 
     public void EveryFrame()
     {
-        if (_left || roll!.Position2.Y < endY) return;
+        if (_left || Host.MainCamera is not { } camera) return;
+        var half = lastLine!.GetComponent<TextLabel>() is { } label ? label.size / 2f : 0f;
+        if (lastLine.Position2.Y - half <= camera.Centre.Y + camera.halfHeight) return;
         _left = true;
         LoadScene(loadScene);
     }
