@@ -28,6 +28,8 @@ public sealed class MenuWindowTests
         Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
 
+        // The game opens on its rules; the Menu button answers once they are closed.
+        RulesPanel.Close(display, window, game, "menu-2");
         Click(display, window, ViewPoint(PartPosition("BackButton.json")) * scale);
         var back = WaitForShot(display, window, "menu-3-back-on-the-menu.png", s => Changed(s, menu, practice) < 0.05);
         Assert.True(Changed(back, menu, practice) < 0.05,
