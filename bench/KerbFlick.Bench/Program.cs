@@ -21,6 +21,7 @@ foreach (var scene in new[] { "Practice", "SinglePlayer", "MarsMission" })
     });
     using var host = NewHost(root);
     host.Start(scene);
+    ShotOutcomes.CloseRules(host);
     var shot = 0;
     Measure($"physics step with play: {scene}", seconds, () =>
     {

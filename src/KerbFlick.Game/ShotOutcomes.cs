@@ -41,7 +41,7 @@ public static class ShotOutcomes
         });
         host.Start(scene);
         host.Step();
-        foreach (var rules in host.Game.FindComponents<HowToPlayOverlay>().ToList()) rules.CancelPauseScreen();
+        CloseRules(host);
         var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);
@@ -49,5 +49,17 @@ public static class ShotOutcomes
         if (host.StepUntil(() => (first = label.Text).Length > 0, stepLimit) < 0) return Undecided;
         if (first != "Miss") return first;
         return judge.barrierHit ? BarrierMiss : RoadMiss;
+    }
+
+    /// <summary>
+    /// Closes the scene's rules panel as a player does before the first shot; its first frame runs
+    /// first (with no physics step) if it has not yet, since that is when the panel opens.
+    /// </summary>
+    public static void CloseRules(HeadlessHost host)
+    {
+        var rules = host.Game.FindComponents<HowToPlayOverlay>().ToList();
+        if (rules.Count == 0) return;
+        if (host.Game.Time.Frames == 0) host.FrameWithoutStep();
+        foreach (var r in rules) r.CancelPauseScreen();
     }
 }

@@ -5,7 +5,6 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
-using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game.Tests.Support;
 
@@ -44,12 +43,7 @@ public sealed class Session : IDisposable
         });
         var session = new Session(host, store as MemoryPreferences, log);
         host.Start(scene);
-        var rules = session.Game.FindComponents<HowToPlayOverlay>().ToList();
-        if (!keepRules && rules.Count > 0)
-        {
-            host.FrameWithoutStep();
-            foreach (var r in rules) r.CancelPauseScreen();
-        }
+        if (!keepRules) ShotOutcomes.CloseRules(host);
         return session;
     }
 
