@@ -108,14 +108,7 @@ public sealed class MenuWindowTests
     private static Vector2 ViewPoint(Vector2 world) =>
         new(1920f * (world.X + 80f / 9f) / (160f / 9f), 1080f * (0.5f - world.Y / 10f));
 
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at)
-    {
-        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
-        Thread.Sleep(150);
-        XDo(display, "mousedown", "1");
-        Thread.Sleep(120);
-        XDo(display, "mouseup", "1");
-    }
+    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at) => Hand.Click(display, window, at);
 
     /// <summary>No --scene: the game opens on its main menu, as a player starts it.</summary>
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp)

@@ -14,15 +14,8 @@ internal static class RulesPanel
         var box = Letterbox.Fit(window.Width, window.Height);
         var topLeft = box.ViewToWindow(new System.Numerics.Vector2(Inner.X, Inner.Y));
         var bottomRight = box.ViewToWindow(new System.Numerics.Vector2(Inner.X + Inner.W, Inner.Y + Inner.H));
-        int green = 0, total = 0;
-        for (var y = (int)topLeft.Y; y < (int)bottomRight.Y; y++)
-            for (var x = (int)topLeft.X; x < (int)bottomRight.X; x++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                if (g > r + 50 && g > b + 30) green++;
-                total++;
-            }
-        return total == 0 ? 0 : (double)green / total;
+        var area = ((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
+        return ColourShare.Of(shot, area, ColourShare.Green);
     }
 
     public static bool Shown(Screenshot shot, WindowGeometry window) => GreenShare(shot, window) > 0.6;

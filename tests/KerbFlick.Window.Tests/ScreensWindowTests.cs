@@ -28,13 +28,30 @@ public sealed class ScreensWindowTests
     private static double Changed(Screenshot now, Screenshot before, (int X, int Y, int W, int H) box) =>
         now.ChangedShare(before, box.X, box.Y, box.W, box.H);
 
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at)
+    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at) => Hand.Click(display, window, at);
+
+    /// <summary>The real program on a scene in a 1280x720 window of its own display, with a data folder of its own.</summary>
+    private sealed class Opened : IDisposable
     {
-        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
-        Thread.Sleep(150);
-        XDo(display, "mousedown", "1");
-        Thread.Sleep(120);
-        XDo(display, "mouseup", "1");
+        public Opened(string scene)
+        {
+            Display = XvfbDisplay.Start(1280, 720);
+            Temp = new TempFolder();
+            Game = GameWindow.Start(Display, Temp, scene);
+            Window = WaitForWindow(Display, Game);
+        }
+
+        public XvfbDisplay Display { get; }
+        public TempFolder Temp { get; }
+        public GameProcess Game { get; }
+        public WindowGeometry Window { get; }
+
+        public void Dispose()
+        {
+            Game.Dispose();
+            Temp.Dispose();
+            Display.Dispose();
+        }
     }
 
     /// <summary>The lines the game has written to the log file in its data folder, time stamps left on.</summary>
@@ -65,10 +82,8 @@ public sealed class ScreensWindowTests
     [InlineData("MoonBounce", "Escape")]
     public void Each_game_opens_on_its_rules_and_once_they_are_closed_a_flick_plays(string scene, string close)
     {
-        using var display = XvfbDisplay.Start(1280, 720);
-        using var temp = new TempFolder();
-        using var game = GameWindow.Start(display, temp, scene);
-        var window = WaitForWindow(display, game);
+        using var run = new Opened(scene);
+        var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var rules = WaitForShot(display, window, $"rules-{scene}-1-shown.png", s => RulesPanel.Shown(s, window));
         Assert.True(RulesPanel.Shown(rules, window), $"{scene} should open on its rules panel; see {rules.Path}. The game printed: {game.Output}");
 
@@ -94,10 +109,8 @@ public sealed class ScreensWindowTests
     [Fact]
     public void In_settings_the_music_goes_silent_and_back_and_a_held_button_keeps_stepping()
     {
-        using var display = XvfbDisplay.Start(1280, 720);
-        using var temp = new TempFolder();
-        using var game = GameWindow.Start(display, temp, "Settings");
-        var window = WaitForWindow(display, game);
+        using var run = new Opened("Settings");
+        var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var opened = WaitForFirstFrame(display, window, game, "settings-1-open.png");
 
         // The slider is 4 units wide at (1.05, 1.55): a click at each end.
@@ -126,10 +139,8 @@ public sealed class ScreensWindowTests
     [Fact]
     public void The_credits_roll_and_Esc_returns_to_the_menu()
     {
-        using var display = XvfbDisplay.Start(1280, 720);
-        using var temp = new TempFolder();
-        using var game = GameWindow.Start(display, temp, "Credits");
-        var window = WaitForWindow(display, game);
+        using var run = new Opened("Credits");
+        var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var first = WaitForFirstFrame(display, window, game, "credits-1-start.png");
         var column = Box(new Vector2(0, 0), new Vector2(12f, 8f), window);
         var rolled = WaitForShot(display, window, "credits-2-rolled.png", s => Changed(s, first, column) > 0.03);
@@ -142,18 +153,7 @@ public sealed class ScreensWindowTests
     }
 
     /// <summary>The share of clearly orange pixels: the main menu's Single Player button.</summary>
-    private static double OrangeShare(Screenshot shot, (int X, int Y, int W, int H) box)
-    {
-        int orange = 0, total = 0;
-        for (var y = box.Y; y < box.Y + box.H; y++)
-            for (var x = box.X; x < box.X + box.W; x++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                if (r > 200 && g > 120 && g < 215 && b < 110) orange++;
-                total++;
-            }
-        return total == 0 ? 0 : (double)orange / total;
-    }
+    private static double OrangeShare(Screenshot shot, (int X, int Y, int W, int H) box) => ColourShare.Of(shot, box, ColourShare.Orange);
 
     public static TheoryData<string, float, float> MenuButtons() => new()
     {
@@ -171,10 +171,8 @@ public sealed class ScreensWindowTests
     [Fact]
     public void Every_main_menu_button_leaves_the_menu_and_Tab_rings_the_next_one_also_in_a_letterboxed_window()
     {
-        using var display = XvfbDisplay.Start(1280, 720);
-        using var temp = new TempFolder();
-        using var game = GameWindow.Start(display, temp, "MainMenu");
-        var window = WaitForWindow(display, game);
+        using var run = new Opened("MainMenu");
+        var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var menu = WaitForFirstFrame(display, window, game, "mainmenu-1.png");
         var singlePlayer = Box(new Vector2(0, 1.35f), new Vector2(4f, 1f), window);
         Assert.True(OrangeShare(menu, singlePlayer) > 0.6, $"The main menu should show Single Player; see {menu.Path}.");

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Tests.Support;
 
@@ -34,16 +33,6 @@ public class CreditsTests
         Assert.Equal("MainMenu", s.Game.SceneName);
         // Gone off the top (the view ends at 5), but not long since.
         Assert.InRange(lastSeenAt, 5.2f, 5.6f);
-    }
-
-    [Fact]
-    public void Esc_leaves_the_credits_at_once()
-    {
-        using var s = Session.Start("Credits");
-        s.Step(30);
-        s.Host.Script.PressKey(Key.Escape);
-        s.Step(2);
-        Assert.Equal("MainMenu", s.Game.SceneName);
     }
 
     [Fact]
