@@ -28,8 +28,6 @@ public sealed class ScreensWindowTests
     private static double Changed(Screenshot now, Screenshot before, (int X, int Y, int W, int H) box) =>
         now.ChangedShare(before, box.X, box.Y, box.W, box.H);
 
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at) => Hand.Click(display, window, at);
-
     /// <summary>The real program on a scene in a 1280x720 window of its own display, with a data folder of its own.</summary>
     private sealed class Opened : IDisposable
     {
@@ -93,7 +91,7 @@ public sealed class ScreensWindowTests
         var stillUp = WaitForShot(display, window, $"rules-{scene}-2-flicked-under.png", s => RulesPanel.Shown(s, window));
         Assert.True(Changed(stillUp, rules, ball) < 0.2, $"The ball moved under the rules panel; see {stillUp.Path}.");
 
-        if (close == "click") Click(display, window, At(RulesButton, window));
+        if (close == "click") Hand.ClickButton(display, window, At(RulesButton, window), Box(RulesButton, new Vector2(2.6f, 0.6f), window));
         else XDo(display, "key", close);
         var closed = WaitForShot(display, window, $"rules-{scene}-3-closed.png", s => RulesPanel.GreenShare(s, window) < 0.2);
         Assert.True(RulesPanel.GreenShare(closed, window) < 0.2, $"The rules panel should close with {close}; see {closed.Path}. The game printed: {game.Output}");
@@ -113,11 +111,17 @@ public sealed class ScreensWindowTests
         var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var opened = WaitForFirstFrame(display, window, game, "settings-1-open.png");
 
-        // The slider is 4 units wide at (1.05, 1.55): a click at each end.
-        Click(display, window, At(new Vector2(-1.05f, 1.55f), window));
-        WaitForLog(temp, game, l => l.EndsWith("is silent.", StringComparison.Ordinal), "that the music went silent");
-        Click(display, window, At(new Vector2(3.15f, 1.55f), window));
-        WaitForLog(temp, game, l => l.Contains("plays again at volume 0.50", StringComparison.Ordinal), "that the music plays again at half volume");
+        // The slider is 4 units wide at (1.05, 1.55): a press at each end sets it, and the music follows at once.
+        void PressSlider(float x, Func<string, bool> heard, string what)
+        {
+            var at = At(new Vector2(x, 1.55f), window);
+            XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
+            XDo(display, "mousedown", "1");
+            WaitForLog(temp, game, heard, what);
+            XDo(display, "mouseup", "1");
+        }
+        PressSlider(-1.05f, l => l.EndsWith("is silent.", StringComparison.Ordinal), "that the music went silent");
+        PressSlider(3.15f, l => l.Contains("plays again at volume 0.50", StringComparison.Ordinal), "that the music plays again at half volume");
         WaitForLog(temp, game, l => l.Contains("Settings saved: music 100%", StringComparison.Ordinal), "that the full volume was saved");
 
         // Held, the minus button repeats: the slider's fill shrinks well past one click's step.
@@ -180,7 +184,7 @@ public sealed class ScreensWindowTests
         foreach (var row in MenuButtons())
         {
             var (name, x, y) = ((string)row[0], (float)row[1], (float)row[2]);
-            Click(display, window, At(new Vector2(x, y), window));
+            Hand.ClickButton(display, window, At(new Vector2(x, y), window), Box(new Vector2(x, y), new Vector2(1.6f, 0.5f), window));
             var left = WaitForShot(display, window, $"mainmenu-2-{name}.png", s => OrangeShare(s, singlePlayer) < 0.3);
             Assert.True(OrangeShare(left, singlePlayer) < 0.3, $"The {name} button should leave the menu; see {left.Path}. The game printed: {game.Output}");
             // Esc closes a game's rules first, then leaves; the menus leave at once.
