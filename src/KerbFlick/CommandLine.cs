@@ -1,7 +1,7 @@
 namespace KerbFlick;
 
 /// <summary>The options the program takes; a parse never throws, it reports one line of error.</summary>
-internal sealed record CommandLine(string Scene, string? DataDir, string? ScreenshotDir, bool Help, string? Error)
+internal sealed record CommandLine(string Scene, string? DataDir, string? ScreenshotDir, bool Help, string? Error, bool Version = false)
 {
     /// <summary>The scene the game opens on.</summary>
     public const string DefaultScene = "MainMenu";
@@ -14,6 +14,7 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
           --data-dir DIR         keep saved progress and the log in DIR
                                  (default: $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick)
           --screenshot-dir DIR   F12 saves a PNG of the window into DIR
+          --version              show the game's version and stop
           --help                 show this list and stop
 
         Controls: drag back from anywhere and let go to flick the ball. Esc goes back,
@@ -24,7 +25,7 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
     {
         string scene = DefaultScene;
         string? dataDir = null, screenshotDir = null;
-        var help = false;
+        bool help = false, version = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -32,6 +33,9 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
             {
                 case "--help" or "-h":
                     help = true;
+                    break;
+                case "--version":
+                    version = true;
                     break;
                 case "--scene" or "--data-dir" or "--screenshot-dir":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -45,7 +49,7 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
                     return Failed($"Unknown option '{arg}' (see --help).");
             }
         }
-        return new CommandLine(scene, dataDir, screenshotDir, help, null);
+        return new CommandLine(scene, dataDir, screenshotDir, help, null, version);
     }
 
     private static CommandLine Failed(string error) => new(DefaultScene, null, null, false, error);

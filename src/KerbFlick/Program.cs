@@ -32,6 +32,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitCode.Ok;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"KerbFlick {GameVersion.Text}");
+            return ExitCode.Ok;
+        }
 
         var contentRoot = AppContext.BaseDirectory;
         var scenes = new SceneLibrary(Path.Combine(contentRoot, "scenes"));
@@ -72,6 +77,7 @@ internal static class Program
         using var log = new GameLog();
         var logPath = Path.Combine(dataFolder, "kerbflick.log");
         log.AttachFile(logPath);
+        log.FileOnly($"KerbFlick {GameVersion.Text} starting.");
 
         SqlitePreferences prefs;
         try

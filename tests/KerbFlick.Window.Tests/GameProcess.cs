@@ -42,6 +42,26 @@ public sealed partial class GameProcess : IDisposable
         return new GameProcess(Process.Start(start)!);
     }
 
+    /// <summary>
+    /// Starts <paramref name="executable"/> itself (a packaged game, a script) with only the environment
+    /// given: nothing of the test's own, such as its .NET variables, reaches it.
+    /// </summary>
+    public static GameProcess StartExecutable(string executable, string workingFolder, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string> environment)
+    {
+        var start = new ProcessStartInfo(executable)
+        {
+            WorkingDirectory = workingFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Clear();
+        foreach (var (key, value) in environment) start.Environment[key] = value;
+        return new GameProcess(Process.Start(start)!);
+    }
+
     /// <summary>Runs the program to its end and gives its exit status and everything it printed.</summary>
     public static (int ExitCode, string Output) Run(string workingFolder, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
         string? program = null)

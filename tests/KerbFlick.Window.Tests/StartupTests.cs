@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace KerbFlick.Window.Tests;
 
 /// <summary>
@@ -42,6 +44,23 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void Version_prints_the_version_the_build_stamped()
+    {
+        using var temp = new TempFolder();
+        // This test assembly is built from the same commit and the same Directory.Build.props.
+        var built = typeof(StartupTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+        var (code, output) = GameProcess.Run(temp.Path, ["--version"]);
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("KerbFlick ", line);
+        var version = line["KerbFlick ".Length..];
+        Assert.StartsWith(built.Split('+')[0], version);
+        Assert.StartsWith(version, built);
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_succeeds()
     {
         using var temp = new TempFolder();
@@ -49,6 +68,6 @@ public sealed class StartupTests
         var (code, output) = GameProcess.Run(temp.Path, ["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--scene", "--data-dir", "--screenshot-dir", "--help" }) Assert.Contains(option, output);
+        foreach (var option in new[] { "--scene", "--data-dir", "--screenshot-dir", "--version", "--help" }) Assert.Contains(option, output);
     }
 }

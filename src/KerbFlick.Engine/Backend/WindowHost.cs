@@ -53,6 +53,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
+        X11Display.NameWindowClass(options.AppId);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -83,6 +84,7 @@ public sealed class WindowHost : IDisposable
     {
         _painter ??= new Painter(host.Assets, _log);
         var renderer = new SceneRenderer(host, _painter, _overlays);
+        var firstFrame = true;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
         {
             host.Frame(Raylib.GetFrameTime());
@@ -101,6 +103,12 @@ public sealed class WindowHost : IDisposable
                 new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
             if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                // Tests and the start-up measurement wait for this line.
+                _log.Line("First frame drawn.");
+                firstFrame = false;
+            }
         }
     }
 

@@ -3,7 +3,11 @@ namespace KerbFlick.Engine.Backend;
 /// <summary>How the game's window starts.</summary>
 public sealed class WindowOptions
 {
+    /// <summary>Also the window's X11 class, which the desktop entry's StartupWMClass names.</summary>
     public string Title { get; init; } = "KerbFlick";
+
+    /// <summary>The window's X11 instance name, as the desktop entry is named (kerbflick.desktop).</summary>
+    public string AppId { get; init; } = "kerbflick";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 

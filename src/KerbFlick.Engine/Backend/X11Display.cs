@@ -46,6 +46,23 @@ internal static partial class X11Display
         _probe = IntPtr.Zero;
     }
 
+    /// <summary>
+    /// Names the window's X11 class (WM_CLASS), by which desktops group the window under the desktop
+    /// entry's icon. raylib's GLFW is linked inside libraylib with none of its functions exported, and
+    /// raylib's window handle on Linux is GLFW's own, not the X window, so the class cannot be set on the
+    /// window itself. GLFW writes WM_CLASS before the window is mapped: the class from the window's title,
+    /// the instance from RESOURCE_NAME, the X convention for it. A RESOURCE_NAME the player set is kept.
+    /// </summary>
+    public static void NameWindowClass(string instance)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        // GLFW reads the C library's environment, which Environment.SetEnvironmentVariable does not change.
+        _ = SetEnv("RESOURCE_NAME", instance, overwrite: 0);
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     private static partial IntPtr OpenDisplay(IntPtr name);
 

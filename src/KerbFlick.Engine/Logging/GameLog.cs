@@ -26,14 +26,17 @@ public sealed class GameLog : IGameLog, IDisposable
         _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
-    public void Line(string message) => Write(message);
+    public void Line(string message) => Write(message, _echo);
 
-    public void Warning(string message) => Write("Warning: " + message);
+    public void Warning(string message) => Write("Warning: " + message, _echo);
 
-    private void Write(string text)
+    /// <summary>A line for the log file only, such as the version heading each run: the terminal keeps to what the player needs to read.</summary>
+    public void FileOnly(string message) => Write(message, echo: false);
+
+    private void Write(string text, bool echo)
     {
         _lines.Add(text);
-        if (_echo) Console.WriteLine(text);
+        if (echo) Console.WriteLine(text);
         _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {text}");
     }
 
