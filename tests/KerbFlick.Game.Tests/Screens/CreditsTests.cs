@@ -42,7 +42,7 @@ public class CreditsTests
         var text = string.Join("\n", s.Game.FindComponents<TextLabel>().Select(l => l.Text));
         foreach (var package in ShippedPackages())
             Assert.Contains(package, text);
-        foreach (var words in new[] { "zlib License", "MIT License", "Microsoft Public License", "Apache License 2.0", "SQLite", "Quicksand", "SIL Open Font License 1.1" })
+        foreach (var words in new[] { "zlib License", "MIT License", "Microsoft Permissive License", "Apache License 2.0", "SQLite", "Quicksand", "SIL Open Font License 1.1" })
             Assert.Contains(words, text);
     }
 
