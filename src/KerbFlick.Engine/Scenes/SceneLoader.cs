@@ -20,9 +20,10 @@ namespace KerbFlick.Engine.Scenes;
 ///     "components": [ { "type": "Name", "field": value, ... } ], "children": [ object, ... ] }
 /// or an include of a shared piece from scenes/parts/:
 ///   { "include": "PartName", "name"/"position"/... overrides, "set": { "Type": { "field": value } },
-///     "components": [ ... ] }
+///     "add": { "ObjectName": [ component, ... ] } }
 /// where "set" overrides the first component of that type in the part (its root first, then its children),
-/// or with "Object.Type" the one on the part's object of that name, and "components" adds components to the part's root (a shared panel run by a script of the scene's own).
+/// or with "Object.Type" the one on the part's object of that name, and "add" gives the part's objects
+/// components of the scene's own (a shared panel run by the script of the scene's kind).
 /// A reference is "@Name" (or "@self"); for a field typed as a component it takes that component.
 /// </summary>
 internal sealed class SceneLoader(GameHost host)
@@ -152,9 +153,15 @@ internal sealed class SceneLoader(GameHost host)
                         _pending.Add(new PendingFields(target, typeEntry.Value, file));
                     }
                     break;
-                case "components":
-                    if (prop.Value.ValueKind != JsonValueKind.Array) throw Fail(o, "components", "must be an array", file);
-                    foreach (var c in prop.Value.EnumerateArray()) AddComponent(o, c, file);
+                case "add":
+                    if (prop.Value.ValueKind != JsonValueKind.Object) throw Fail(o, "add", "must map the part's object names to lists of components", file);
+                    foreach (var entry in prop.Value.EnumerateObject())
+                    {
+                        var target = o.SelfAndDescendants().FirstOrDefault(d => d.Name == entry.Name)
+                            ?? throw Fail(o, "add", $"the part has no object named '{entry.Name}'", file);
+                        if (entry.Value.ValueKind != JsonValueKind.Array) throw Fail(target, "add", "must be a list of components", file);
+                        foreach (var c in entry.Value.EnumerateArray()) AddComponent(target, c, file);
+                    }
                     break;
                 default: throw Fail(o, prop.Name, "unknown include entry", file);
             }
@@ -322,8 +329,7 @@ internal sealed class SceneLoader(GameHost host)
         if (target is null || method is null || method.Split('.') is not [var typeName, var methodName])
             throw Fail(o, field, "an action needs \"target\" and \"method\": \"Type.Method\"", file);
         // A base class names the method too, so a shared part can call whichever of its kind a scene adds.
-        var receiver = target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
-            ?? target.Components.FirstOrDefault(c => IsNamedBase(c.GetType(), typeName))
+        var receiver = target.Components.FirstOrDefault(c => IsOrDerivesFrom(c.GetType(), typeName))
             ?? throw Fail(o, field, $"object '{target.Name}' has no {typeName}", file);
         var candidates = receiver.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == methodName && m.GetParameters().Length == (arg is null ? 0 : 1)).ToList();
@@ -334,9 +340,9 @@ internal sealed class SceneLoader(GameHost host)
         return new ButtonAction(target, receiver, m, value);
     }
 
-    private static bool IsNamedBase(Type type, string name)
+    private static bool IsOrDerivesFrom(Type type, string name)
     {
-        for (var t = type.BaseType; t is not null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             if (t.Name == name) return true;
         return false;
     }

@@ -19,7 +19,7 @@ namespace KerbFlick.Game.Gameplay;
 /// the panel has closed.
 /// </remarks>
 [Requires(typeof(RigidBody))]
-public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickInput
+public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl
     where TJudge : Component, IShotJudge
 {
     public float power;

@@ -51,8 +51,8 @@ public abstract class HowToPlayOverlay : Component, IBeforeFirstFrame
 
     protected virtual void SetButtons(bool interactable) => menuButton!.Require<Button>().interactable = interactable;
 
-    private IFlickInput Flick =>
-        ball!.GetComponent<IFlickInput>() ?? throw new InvalidOperationException($"'{GameObject.Name}': the ball '{ball.Name}' has no flick to switch.");
+    private IFlickControl Flick =>
+        ball!.GetComponent<IFlickControl>() ?? throw new InvalidOperationException($"'{GameObject.Name}': the ball '{ball.Name}' has no flick to switch.");
 
     private TextLabel Label => announcement!.Require<TextLabel>();
 }

@@ -19,11 +19,11 @@ public class IncludeOverrideTests
         """;
 
     [Fact]
-    public void An_include_adds_the_scene_s_script_to_the_part_s_root_and_sets_a_named_object_s_component()
+    public void An_include_adds_the_scene_s_script_to_a_part_s_object_and_sets_a_named_object_s_component()
     {
         using var folder = new SceneFolder().Part("Panel", Panel).Scene("S", """
             { "objects": [ { "include": "Panel",
-                "components": [ { "type": "OnePanelScript", "kind": "mine" } ],
+                "add": { "Panel": [ { "type": "OnePanelScript", "kind": "mine" } ] },
                 "set": { "Body.TextLabel": { "text": "the rules" } } } ] }
             """);
         using var host = folder.Host();
@@ -41,9 +41,10 @@ public class IncludeOverrideTests
 
     [Theory]
     [InlineData("""{ "include": "Panel" }""", "object 'Panel' has no PanelScript")]
-    [InlineData("""{ "include": "Panel", "components": [ { "type": "OnePanelScript" } ], "set": { "Nobody.TextLabel": { "text": "x" } } }""",
+    [InlineData("""{ "include": "Panel", "add": { "Panel": [ { "type": "OnePanelScript" } ] }, "set": { "Nobody.TextLabel": { "text": "x" } } }""",
         "the part has no Nobody.TextLabel to override")]
-    [InlineData("""{ "include": "Panel", "components": { "type": "OnePanelScript" } }""", "field 'components'")]
+    [InlineData("""{ "include": "Panel", "add": { "Nobody": [ { "type": "OnePanelScript" } ] } }""", "the part has no object named 'Nobody'")]
+    [InlineData("""{ "include": "Panel", "add": { "Panel": { "type": "OnePanelScript" } } }""", "must be a list of components")]
     public void A_missing_script_or_object_stops_the_load_naming_it(string include, string message)
     {
         using var folder = new SceneFolder().Part("Panel", Panel).Scene("S", $$"""{ "objects": [ {{include}} ] }""");

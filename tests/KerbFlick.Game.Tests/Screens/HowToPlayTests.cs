@@ -22,7 +22,7 @@ public class HowToPlayTests
         foreach (var name in new SceneLibrary(Path.Combine(Repo.ContentRoot, "scenes")).Names)
         {
             using var s = Session.Start(name, keepRules: true);
-            if (name != "Practice" && s.Game.FindComponents<IFlickInput>().Any()) names.Add(name);
+            if (name != "Practice" && s.Game.FindComponents<IFlickControl>().Any()) names.Add(name);
         }
         return names;
     }

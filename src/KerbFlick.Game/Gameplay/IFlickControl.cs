@@ -1,7 +1,7 @@
 namespace KerbFlick.Game.Gameplay;
 
 /// <summary>The ball's flick, whichever mode's it is: the panels that cover the game switch it off and on.</summary>
-public interface IFlickInput
+public interface IFlickControl
 {
     bool Enabled { get; set; }
 }
