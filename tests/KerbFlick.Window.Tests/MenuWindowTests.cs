@@ -19,6 +19,9 @@ public sealed class MenuWindowTests
         using var game = StartGame(display, temp);
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
+        // The pointer starts in the middle of the screen, over a button; it rests in a corner instead, so
+        // no button is lit in the picture the test compares with.
+        XDo(display, "mousemove", "--window", window.Id, "4", "4");
         var menu = WaitForFirstFrame(display, window, game, "menu-1-main-menu.png");
         // The backdrop drifts, so the menu is recognised by its buttons, which cover it.
         var practice = ButtonBox("PracticeButton", scale);
@@ -45,6 +48,9 @@ public sealed class MenuWindowTests
         using var game = StartGame(display, temp);
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
+        // The pointer starts in the middle of the screen, over a button; it rests in a corner instead, so
+        // no button is lit in the picture the test compares with.
+        XDo(display, "mousemove", "--window", window.Id, "4", "4");
         var menu = WaitForFirstFrame(display, window, game, "reward-1-menu.png");
         // The video needs a moment to load after the game starts.
         Thread.Sleep(2000);
