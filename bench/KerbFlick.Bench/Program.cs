@@ -12,7 +12,7 @@ var seconds = args.Length > 0 ? double.Parse(args[0], System.Globalization.Cultu
 var root = FindContentRoot();
 
 Console.WriteLine($"{"case",-34} {"per second",14} {"us each",10} {"bytes each",12}");
-foreach (var scene in new[] { "Practice", "SinglePlayer", "MarsMission" })
+foreach (var scene in new[] { "Practice", "SinglePlayer", "MarsMission", "GoldenKerb", "Statistics" })
 {
     Measure($"scene load: {scene}", seconds, () =>
     {

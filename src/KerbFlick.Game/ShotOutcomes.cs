@@ -52,14 +52,21 @@ public static class ShotOutcomes
     }
 
     /// <summary>
-    /// Closes the scene's rules panel as a player does before the first shot; its first frame runs
-    /// first (with no physics step) if it has not yet, since that is when the panel opens.
+    /// Puts the scene's rules panel away, as a player closes it before the first shot. Before the scene's
+    /// first frame the panel never opens at all (no frame is spent on it, so a test still sees the scene's
+    /// own first frame); after it, the panel is closed.
     /// </summary>
     public static void CloseRules(HeadlessHost host)
     {
-        var rules = host.Game.FindComponents<HowToPlayOverlay>().ToList();
-        if (rules.Count == 0) return;
-        if (host.Game.Time.Frames == 0) host.FrameWithoutStep();
-        foreach (var r in rules) r.CancelPauseScreen();
+        foreach (var rules in host.Game.FindComponents<HowToPlayOverlay>().ToList())
+        {
+            if (host.Game.Time.Frames > 0)
+            {
+                rules.CancelPauseScreen();
+                continue;
+            }
+            rules.Enabled = false;
+            rules.pauseScreen!.Transform.Position = GamePauseScreen.OutOfView;
+        }
     }
 }

@@ -125,6 +125,7 @@ internal static class Program
                     ComponentAssemblies = [GameAssembly.Assembly],
                     Prefs = prefs,
                     Input = window.Input,
+                    Window = window.State,
                     Audio = audio,
                     Log = log,
                     Ads = ads,

@@ -75,19 +75,46 @@ internal static class GameWindow
 
     public static string Shot(string name) => Path.Combine(TestPaths.ScreenshotFolder, name);
 
-    /// <summary>A press, a drag in a few steps, and a release, as a hand would flick.</summary>
+    /// <summary>
+    /// Clicks a button of a scene file as a player does, watching it: the pointer goes over it and the test
+    /// waits until the button lights up, presses and waits until it shows pressed, then lets go. However
+    /// slow the machine's frames, the game has seen both the press and the release where they happened.
+    /// </summary>
+    public static void PressButton(XvfbDisplay display, WindowGeometry window, string file, string objectName)
+    {
+        var scale = window.Width / 1920f;
+        var centre = SceneFile.ViewPoint(SceneFile.Position(file, objectName)) * scale;
+        var size = SceneFile.ButtonSize(file, objectName) * 108f * scale;
+        // The button's face around its label, where only its colour shows.
+        var (x, y, w, h) = ((int)(centre.X - size.X * 0.45f), (int)(centre.Y - size.Y * 0.3f), (int)(size.X * 0.12f), (int)(size.Y * 0.6f));
+        bool Changed(Screenshot now, Screenshot before) => now.ChangedShare(before, x, y, w, h, threshold: 20) > 0.5;
+        var name = $"press-{objectName}.png";
+
+        var before = Screenshot.Take(display, window, Shot(name));
+        XDo(display, "mousemove", "--window", window.Id, Px(centre.X), Px(centre.Y));
+        var lit = WaitForShot(display, window, name, s => Changed(s, before));
+        XDo(display, "mousedown", "1");
+        WaitForShot(display, window, name, s => Changed(s, lit));
+        XDo(display, "mouseup", "1");
+    }
+
+    /// <summary>
+    /// A press, a drag in a few steps, and a release, as a deliberate hand flicks: the button is held
+    /// still where it went down, and again where it comes up, long enough for a frame to see each end
+    /// even on a busy machine, so the pull is the one meant.
+    /// </summary>
     public static void Flick(XvfbDisplay display, WindowGeometry window, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 8)
     {
         XDo(display, "mousemove", "--window", window.Id, Px(from.X), Px(from.Y));
         XDo(display, "mousedown", "1");
-        // Let a frame see the press where it happened before the pointer moves on.
-        Thread.Sleep(50);
+        Thread.Sleep(250);
         for (var step = 1; step <= steps; step++)
         {
             var p = System.Numerics.Vector2.Lerp(from, to, step / (float)steps);
             XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
             Thread.Sleep(30);
         }
+        Thread.Sleep(250);
         XDo(display, "mouseup", "1");
     }
 }

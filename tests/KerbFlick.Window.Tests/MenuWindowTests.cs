@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
@@ -12,7 +11,7 @@ namespace KerbFlick.Window.Tests;
 public sealed class MenuWindowTests
 {
     [Fact]
-    public void Clicking_from_the_main_menu_reaches_the_single_player_game_and_its_menu_button_comes_back()
+    public void Clicking_from_the_main_menu_reaches_the_single_player_game_and_its_pause_panel_leads_back()
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
@@ -26,17 +25,25 @@ public sealed class MenuWindowTests
         // The backdrop drifts, so the menu is recognised by its buttons, which cover it.
         var practice = ButtonBox("PracticeButton", scale);
 
-        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "SinglePlayerButton")) * scale);
+        PressButton(display, window, "MainMenu.scene.json", "SinglePlayerButton");
         var playing = WaitForShot(display, window, "menu-2-single-player.png", s => Changed(s, menu, practice) > 0.5);
         Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
 
         // The game opens on its rules; the Menu button answers once they are closed.
         RulesPanel.Close(display, window, game, "menu-2");
-        Click(display, window, ViewPoint(PartPosition("BackButton.json")) * scale);
-        var back = WaitForShot(display, window, "menu-3-back-on-the-menu.png", s => Changed(s, menu, practice) < 0.05);
-        Assert.True(Changed(back, menu, practice) < 0.05,
-            $"The game's Menu button should lead back to the main menu; see {playing.Path} and {back.Path}. The game printed: {game.Output}");
+        // The game's Menu button opens the pause panel; its Leave goes back to the main menu.
+        PressButton(display, window, "parts/BackButton.json", "MenuButton");
+        var leave = ButtonBox("parts/PausePanel.json", "LeaveButton", scale);
+        var paused = WaitForShot(display, window, "menu-3-paused.png", s => Changed(s, playing, leave) > 0.5);
+        Assert.True(Changed(paused, playing, leave) > 0.5, $"The Menu button should open the pause panel; see {paused.Path}. The game printed: {game.Output}");
+        PressButton(display, window, "parts/PausePanel.json", "LeaveButton");
+        // Leave stands where the menu's Practice button does, which the pointer then lights: look at the
+        // Single Player button instead.
+        var single = ButtonBox("SinglePlayerButton", scale);
+        var back = WaitForShot(display, window, "menu-4-back-on-the-menu.png", s => Changed(s, menu, single) < 0.05);
+        Assert.True(Changed(back, menu, single) < 0.05,
+            $"Leave should lead back to the main menu; see {paused.Path} and {back.Path}. The game printed: {game.Output}");
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
     }
 
@@ -55,7 +62,7 @@ public sealed class MenuWindowTests
         // The video needs a moment to load after the game starts.
         Thread.Sleep(2000);
 
-        Click(display, window, ViewPoint(SceneObjectPosition("MainMenu.scene.json", "RewardedButton")) * scale);
+        PressButton(display, window, "MainMenu.scene.json", "RewardedButton");
         var playing = WaitForShot(display, window, "reward-2-video.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.5);
         Assert.True(playing.ChangedShare(menu, 0, 0, playing.Width, playing.Height) > 0.5,
             $"The reward video should cover the menu; see {playing.Path}. The game printed: {game.Output}");
@@ -74,47 +81,19 @@ public sealed class MenuWindowTests
 
     private static double Changed(Screenshot now, Screenshot before, Box box) => now.ChangedShare(before, box.X, box.Y, box.Width, box.Height);
 
-    /// <summary>The inner part of a main menu button, in window pixels: opaque, whatever drifts behind it.</summary>
-    private static Box ButtonBox(string objectName, float scale)
+    /// <summary>The inner part of a button, in window pixels: opaque, whatever drifts behind it.</summary>
+    private static Box ButtonBox(string objectName, float scale) => ButtonBox("MainMenu.scene.json", objectName, scale);
+
+    private static Box ButtonBox(string file, string objectName, float scale)
     {
-        using var doc = ReadJson(Path.Combine(SceneFolder, "MainMenu.scene.json"));
-        var o = doc.RootElement.GetProperty("objects").EnumerateArray().Single(e => e.TryGetProperty("name", out var n) && n.GetString() == objectName);
-        var size = o.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Button").GetProperty("size");
-        var centre = ViewPoint(Position(o)) * scale;
-        var inner = new Vector2(size[0].GetSingle(), size[1].GetSingle()) * 108f * scale * 0.6f;
+        var centre = ViewPoint(SceneFile.Position(file, objectName)) * scale;
+        var inner = SceneFile.ButtonSize(file, objectName) * 108f * scale * 0.6f;
         return new Box((int)(centre.X - inner.X / 2), (int)(centre.Y - inner.Y / 2), (int)inner.X, (int)inner.Y);
     }
 
-    private static string SceneFolder => Path.Combine(Path.GetDirectoryName(TestPaths.Game)!, "scenes");
+    private static Vector2 PartPosition(string partFile) => SceneFile.PartPosition(partFile);
 
-    private static Vector2 SceneObjectPosition(string sceneFile, string objectName)
-    {
-        using var doc = ReadJson(Path.Combine(SceneFolder, sceneFile));
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-            if (o.TryGetProperty("name", out var name) && name.GetString() == objectName) return Position(o);
-        throw new InvalidOperationException($"{sceneFile} has no top-level object named {objectName}.");
-    }
-
-    private static Vector2 PartPosition(string partFile)
-    {
-        using var doc = ReadJson(Path.Combine(SceneFolder, "parts", partFile));
-        return Position(doc.RootElement);
-    }
-
-    private static JsonDocument ReadJson(string path) =>
-        JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-
-    private static Vector2 Position(JsonElement o)
-    {
-        var p = o.GetProperty("position");
-        return new Vector2(p[0].GetSingle(), p[1].GetSingle());
-    }
-
-    /// <summary>A world point in view pixels: the view is 17.78 x 10 world units around the origin, y up.</summary>
-    private static Vector2 ViewPoint(Vector2 world) =>
-        new(1920f * (world.X + 80f / 9f) / (160f / 9f), 1080f * (0.5f - world.Y / 10f));
-
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at) => Hand.Click(display, window, at);
+    private static Vector2 ViewPoint(Vector2 world) => SceneFile.ViewPoint(world);
 
     /// <summary>No --scene: the game opens on its main menu, as a player starts it.</summary>
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp)

@@ -43,16 +43,18 @@ public sealed class PracticeWindowTests
             XDo(display, "mousemove", "--window", window.Id, Px(p.X), Px(p.Y));
             Thread.Sleep(40);
         }
-        Thread.Sleep(150);
-        var aiming = Screenshot.Take(display, window, Shot("practice-2-aiming.png"));
-        XDo(display, "mouseup", "1");
-        Thread.Sleep(350);
-        var flying = Screenshot.Take(display, window, Shot("practice-3-in-flight.png"));
-
+        // Held still until the aim line shows, however slow the frames.
         var middle = press + pull / 2f;
-        Assert.True(aiming.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15,
-            $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
+        bool LineDrawn(Screenshot s) => s.ChangedShare(atRest, (int)middle.X - 12, (int)middle.Y - 12, 24, 24, ambient: ambient) > 0.15;
+        var aiming = WaitForShot(display, window, "practice-2-aiming.png", LineDrawn);
+        XDo(display, "mouseup", "1");
+        // However slow the frames, wait for the ball to leave its place, then look for it in the air.
         var restBox = (X: (int)ball.X - radius, Y: (int)ball.Y - radius, Size: 2 * radius);
+        var flying = WaitForShot(display, window, "practice-3-in-flight.png",
+            s => s.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5);
+
+        Assert.True(LineDrawn(aiming),
+            $"While the button is held the aim line should be drawn along the drag; see {aiming.Path}.");
         Assert.True(flying.ChangedShare(atRest, restBox.X, restBox.Y, restBox.Size, restBox.Size, ambient: ambient) > 0.5,
             $"The ball should have left its resting place at {ball}; see {atRest.Path} and {flying.Path}.");
         // Above the pavement, clear of the resting place: the ball must show up there, in the air.
@@ -134,8 +136,6 @@ public sealed class PracticeWindowTests
         }
         Thread.Sleep(150);
         XDo(display, "mouseup", "1");
-        Thread.Sleep(400);
-        var after = Screenshot.Take(display, moved, Shot("outside-2-after-release-outside.png"));
 
         // This window shows the view at 720x405 from y 157; world x -7.8..-5.5 above the pavement is
         // the column over the resting place, world x -5 onwards is where the ball goes.
@@ -143,8 +143,12 @@ public sealed class PracticeWindowTests
         int X(float worldX) => (int)((worldX + 8.8889f) * 108f * scale);
         int Y(float worldY) => (int)(157 + (5f - worldY) * 108f * scale);
         var ballArea = MathF.PI * MathF.Pow(BallRadiusInView * scale, 2);
-        var column = after.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
-        var right = after.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
+        int Column(Screenshot s) => s.ChangedCount(atRest, X(-7.8f), Y(4f), X(-5.5f) - X(-7.8f), Y(-2.7f) - Y(4f), ambient: ambient);
+        int Right(Screenshot s) => s.ChangedCount(atRest, X(-5f), Y(4f), X(8.8f) - X(-5f), Y(-3.3f) - Y(4f), ambient: ambient);
+        // However slow the frames, wait until the ball shows up somewhere, then see where.
+        var after = WaitForShot(display, moved, "outside-2-after-release-outside.png", s => Column(s) >= ballArea / 4 || Right(s) > ballArea / 2);
+        var column = Column(after);
+        var right = Right(after);
         Assert.True(column < ballArea / 4 && right > ballArea / 2,
             $"Released outside the window, the ball should fly to the right, not straight up ({column} pixels changed over its resting place, {right} to the right); see {atRest.Path} and {after.Path}.");
     }

@@ -30,7 +30,11 @@ public sealed class ProgressWindowTests
             for (var shot = 0; shot < 3; shot++)
             {
                 Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
-                Thread.Sleep(2500);
+                // Counted in the store once decided; the ball is back for the next flick once the
+                // announcement clears (on a slow frame the next flick could otherwise meet a ball in flight).
+                Assert.True(Wait.Until(() => StoreReader.Read(DataDir(temp), "totalShots") == shot + 1, TimeSpan.FromSeconds(60)),
+                    "A flick was not counted: " + game.Output);
+                WaitForShot(display, window, "progress-1-waiting.png", s => !ShotPlay.Announced(s));
             }
             Screenshot.Take(display, window, Shot("progress-2-after-three-misses.png"));
             Assert.False(game.HasExited, "The game stopped: " + game.Output);

@@ -70,7 +70,6 @@ public sealed class ScreensWindowTests
         return found!;
     }
 
-    private static readonly Vector2 RulesButton = new(0, -2.95f);
     private static readonly Vector2 BallAtRest = new(-7, -2.7f);
 
     [Theory]
@@ -91,7 +90,7 @@ public sealed class ScreensWindowTests
         var stillUp = WaitForShot(display, window, $"rules-{scene}-2-flicked-under.png", s => RulesPanel.Shown(s, window));
         Assert.True(Changed(stillUp, rules, ball) < 0.2, $"The ball moved under the rules panel; see {stillUp.Path}.");
 
-        if (close == "click") Hand.ClickButton(display, window, At(RulesButton, window), Box(RulesButton, new Vector2(2.6f, 0.6f), window));
+        if (close == "click") PressButton(display, window, "parts/HowToPlay.json", "HowToPlayClose");
         else XDo(display, "key", close);
         var closed = WaitForShot(display, window, $"rules-{scene}-3-closed.png", s => RulesPanel.GreenShare(s, window) < 0.2);
         Assert.True(RulesPanel.GreenShare(closed, window) < 0.2, $"The rules panel should close with {close}; see {closed.Path}. The game printed: {game.Output}");
@@ -159,18 +158,8 @@ public sealed class ScreensWindowTests
     /// <summary>The share of clearly orange pixels: the main menu's Single Player button.</summary>
     private static double OrangeShare(Screenshot shot, (int X, int Y, int W, int H) box) => ColourShare.Of(shot, box, ColourShare.Orange);
 
-    public static TheoryData<string, float, float> MenuButtons() => new()
-    {
-        // Each button of the main menu that leads to a scene, and where it stands.
-        { "SinglePlayer", 0, 1.35f },
-        { "TwoPlayer", -4.3f, -0.4f },
-        { "Practice", 0, -0.4f },
-        { "MiniGames", 4.3f, -0.4f },
-        { "Shop", -2.2f, -2.1f },
-        { "Statistics", 2.2f, -2.1f },
-        { "Settings", -7.15f, -4.35f },
-        { "Credits", -4.15f, -4.35f },
-    };
+    // Each button of the main menu that leads to a scene.
+    private static readonly string[] MenuButtons = ["SinglePlayer", "TwoPlayer", "Practice", "MiniGames", "Shop", "Statistics", "Settings", "Credits"];
 
     [Fact]
     public void Every_main_menu_button_leaves_the_menu_and_Tab_rings_the_next_one_also_in_a_letterboxed_window()
@@ -181,10 +170,9 @@ public sealed class ScreensWindowTests
         var singlePlayer = Box(new Vector2(0, 1.35f), new Vector2(4f, 1f), window);
         Assert.True(OrangeShare(menu, singlePlayer) > 0.6, $"The main menu should show Single Player; see {menu.Path}.");
 
-        foreach (var row in MenuButtons())
+        foreach (var name in MenuButtons)
         {
-            var (name, x, y) = ((string)row[0], (float)row[1], (float)row[2]);
-            Hand.ClickButton(display, window, At(new Vector2(x, y), window), Box(new Vector2(x, y), new Vector2(1.6f, 0.5f), window));
+            PressButton(display, window, "MainMenu.scene.json", name + "Button");
             var left = WaitForShot(display, window, $"mainmenu-2-{name}.png", s => OrangeShare(s, singlePlayer) < 0.3);
             Assert.True(OrangeShare(left, singlePlayer) < 0.3, $"The {name} button should leave the menu; see {left.Path}. The game printed: {game.Output}");
             // Esc closes a game's rules first, then leaves; the menus leave at once.

@@ -38,6 +38,7 @@ internal static class CardArt
             using var view = AssetSink.Render(1920, 1080, c => Locations.DrawView(c, sink, location, street: true));
             sink.Png($"cards/location{i + 1}.png", Width, Height, c => Card(c, sink.Font, location.Name, location.Header, inner => Miniature(inner, view, 120)));
         }
+        sink.Png("cards/golden_kerb.png", Width, Height, c => Card(c, sink.Font, "Golden Kerb", Art.Hex(0xE09A00), inner => GoldenKerbPicture(inner, sink)));
         for (var game = 1; game <= 5; game++)
         {
             var (name, colour) = MiniGames[game];
@@ -54,6 +55,36 @@ internal static class CardArt
                     Mystery(inner, sink.Font, colour, gift: g == 5);
                 }
             }));
+        }
+    }
+
+    /// <summary>Golden Kerb: the gilded kerb stone under a fountain of coins, on a burst of gold.</summary>
+    private static void GoldenKerbPicture(SKCanvas c, AssetSink sink)
+    {
+        var w = Window.Width;
+        var h = Window.Height;
+        var gold = Art.Hex(0xF2A900);
+        using var back = Art.Fill(Art.Radial(w / 2, h * 0.55f, w * 0.85f, [Art.Lighter(gold, 0.7f), Art.Lighter(gold, 0.2f), Art.Darker(gold, 0.3f)]));
+        c.DrawRect(0, 0, w, h, back);
+        Art.Rays(c, w / 2, h * 0.62f, 12, w, Art.Alpha(SKColors.White, 0.22f), -90, 0.4f);
+        using var road = Art.Fill(Art.Vertical(h * 0.8f, h, Art.Hex(0x4A4D57), Art.Hex(0x2E3038)));
+        c.DrawRect(0, h * 0.8f, w, h * 0.2f, road);
+        using var glow = Art.Ellipse(w * 0.62f, h * 0.76f, w * 0.42f, h * 0.12f);
+        Art.Glow(c, glow, 18, Art.Alpha(Art.Hex(0xFFF1A0), 0.9f));
+        c.Save();
+        c.Translate(w * 0.28f, h * 0.8f - 60);
+        StreetArt.ChamferedKerb(c, 120, 60, 60, golden: true);
+        c.Restore();
+        var rng = new Rng(151);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = MathF.PI * (1.12f + 0.76f * i / 8f);
+            var d = rng.Range(52, 88);
+            CoinArt.Coin(c, sink.Font, w * 0.62f + MathF.Cos(a) * d, h * 0.58f + MathF.Sin(a) * d, rng.Range(11, 16));
+        }
+        for (var i = 0; i < 6; i++)
+        {
+            CoinArt.Sparkle(c, rng.Range(12, w - 12), rng.Range(12, h * 0.6f), rng.Range(6, 11), 0.9f);
         }
     }
 

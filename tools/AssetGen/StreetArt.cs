@@ -14,6 +14,7 @@ internal static class StreetArt
         // The kerb of the street itself, 1.2 by 0.6 world units at twice the view's scale: its face slopes
         // up from the road to the flat top, as the kerb's collider does.
         sink.Png("street/kerb_stone.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130));
+        sink.Png("street/kerb_stone_gold.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130, golden: true));
         sink.Png("street/barrier.png", 216, 432, Barrier);
         sink.Png("street/two_point_band.png", 432, 64, c => TwoPointBand(c, sink.Font));
         sink.Png("street/sky.png", 1920, 1080, Sky);
@@ -184,18 +185,21 @@ internal static class StreetArt
     /// A granite kerb stone seen from the side with a sloping face toward the road: the slope runs from the
     /// bottom-left corner up to <paramref name="chamfer"/> pixels along the top.
     /// </summary>
-    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer)
+    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer, bool golden = false)
     {
+        var (light, dark, fleck, rimColour) = golden
+            ? (Art.Hex(0xFFE680), Art.Hex(0xE39A0C), Art.Hex(0x9A5A00), Art.Hex(0x6B3A00))
+            : (Art.Hex(0xCDD1DA), Art.Hex(0x8E94A1), Art.Hex(0x4D5260), Art.Hex(0x3A3F4C));
         var r = h / 16f;
         using var stone = Art.Polygon(new SKPoint(r, h), new SKPoint(chamfer, r), new SKPoint(w - r, r), new SKPoint(w - r, h));
-        using var body = Art.Fill(Art.Linear(new SKPoint(0, 0), new SKPoint(w, h), [Art.Hex(0xCDD1DA), Art.Hex(0x8E94A1)]));
+        using var body = Art.Fill(Art.Linear(new SKPoint(0, 0), new SKPoint(w, h), [light, dark]));
         c.DrawPath(stone, body);
         c.Save();
         c.ClipPath(stone, SKClipOperation.Intersect, true);
         var rng = new Rng(67);
         for (var i = 0; i < 260; i++)
         {
-            using var speck = Art.Fill(rng.Chance(0.6f) ? Art.Alpha(Art.Hex(0x4D5260), rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
+            using var speck = Art.Fill(rng.Chance(golden ? 0.3f : 0.6f) ? Art.Alpha(fleck, rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
             c.DrawCircle(rng.Range(0, w), rng.Range(0, h), rng.Range(1.2f, 3.2f), speck);
         }
         // Lit from the upper left: the sloping face catches the most light, the top a little less.
@@ -213,7 +217,7 @@ internal static class StreetArt
             c.DrawRect(0, h - bevel, w, bevel, foot);
         }
         c.Restore();
-        using var rim = Art.Stroke(Art.Hex(0x3A3F4C), 5);
+        using var rim = Art.Stroke(rimColour, 5);
         rim.StrokeJoin = SKStrokeJoin.Round;
         c.DrawPath(stone, rim);
     }

@@ -33,6 +33,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
     public RaylibInput Input { get; } = new();
 
+    /// <summary>The window's focus and minimised state; give it to the host as its window.</summary>
+    public IWindowState State { get; } = new RaylibWindowState();
+
     /// <summary>Drawn over the game every frame, in order (adverts).</summary>
     public IList<IOverlay> Overlays => _overlays;
 
@@ -79,7 +82,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
-    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed or the game quits, then lets the scene's components finish
+    /// what they would lose with it.
+    /// </summary>
     public void Run(GameHost host)
     {
         _painter ??= new Painter(host.Assets, _log);
@@ -110,6 +116,7 @@ public sealed class WindowHost : IDisposable
                 firstFrame = false;
             }
         }
+        host.EndRun();
     }
 
     /// <summary>Full screen is a borderless window over the whole monitor: no video mode change, a quick switch.</summary>

@@ -26,6 +26,8 @@ public sealed class GameHost : IDisposable
     private const double StepTolerance = 1e-6;
     private string? _pendingScene;
     private double _accumulator;
+    private bool? _wasAway;
+    private bool _ended;
 
     public GameHost(HostOptions options)
     {
@@ -33,6 +35,7 @@ public sealed class GameHost : IDisposable
         Log = options.Log;
         Prefs = options.Prefs;
         InputSource = options.Input;
+        Window = options.Window;
         Audio = options.Audio;
         Ads = options.Ads ?? new UnavailableAdService();
         Random = new GameRandom(options.Seed);
@@ -49,6 +52,7 @@ public sealed class GameHost : IDisposable
     public IGameLog Log { get; }
     public IPreferences Prefs { get; }
     public IInputSource InputSource { get; }
+    public IWindowState Window { get; }
     public InputState Input { get; } = new();
     public IAudioBackend Audio { get; }
     public IAdService Ads { get; }
@@ -74,6 +78,28 @@ public sealed class GameHost : IDisposable
 
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The window is out of focus or minimised this frame.</summary>
+    public bool WindowAway { get; private set; }
+
+    /// <summary>
+    /// The window went out of focus or was minimised since the last frame. A window that opens out of
+    /// focus (as some window systems do) has not gone away: only a change counts.
+    /// </summary>
+    public bool WindowWentAway { get; private set; }
+
+    /// <summary>
+    /// Tells the components of the scene that the run ends in good order, once, before anything is torn
+    /// down. The window host calls it when its loop ends; a test calls it to play closing the window.
+    /// </summary>
+    public void EndRun()
+    {
+        if (_ended) return;
+        _ended = true;
+        foreach (var o in _objects.ToList())
+            foreach (var c in o.Components.ToArray())
+                if (c is IApplicationQuit quit && c.IsLive && c.Started) quit.ApplicationQuit();
+    }
 
     public string Setting(string name, string fallback = "") =>
         Options.Settings.TryGetValue(name, out var v) ? v : fallback;
@@ -156,6 +182,7 @@ public sealed class GameHost : IDisposable
         Time.Delta = dt;
         Time.SinceStart += dt;
         Input.Update(_adGate.Filter(InputSource.Poll(), Ads));
+        ReadWindow();
         Lifecycle.RunStarts();
 
         _accumulator += dt;
@@ -176,6 +203,14 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunEveryFrame();
         Audio.Update();
         ApplyStructuralChanges();
+    }
+
+    private void ReadWindow()
+    {
+        var away = !Window.Focused || Window.Minimised;
+        WindowWentAway = away && _wasAway == false;
+        WindowAway = away;
+        _wasAway = away;
     }
 
     private void Step()

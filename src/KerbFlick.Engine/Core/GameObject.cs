@@ -67,6 +67,16 @@ public sealed class GameObject
         _components.Add(component);
     }
 
+    /// <summary>Only while a scene is being built, before any hook has run.</summary>
+    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+
+    /// <summary>Only while a scene is being built: the new component takes the old one's place in the list.</summary>
+    internal void ReplaceComponentInternal(Component old, Component replacement)
+    {
+        replacement.Attach(this);
+        _components[_components.IndexOf(old)] = replacement;
+    }
+
     /// <summary>Adds a component from code; its created hook runs at once, its first-frame hook before its first frame.</summary>
     public T AddComponent<T>() where T : Component, new()
     {

@@ -23,3 +23,9 @@ public interface ITriggerListener { void OnTriggerEntered(Physics.Collider zone)
 
 /// <summary>The object goes: destroyed, or its scene is replaced.</summary>
 public interface IDestroyed { void Destroyed(); }
+
+/// <summary>
+/// The run ends in good order (the window is closed, the game quits, the desktop asks it to stop), while
+/// the scene is still whole. A crash or a kill never gets here.
+/// </summary>
+public interface IApplicationQuit { void ApplicationQuit(); }

@@ -22,6 +22,9 @@ public sealed class HostOptions
     public int? Seed { get; init; }
     public IPreferences Prefs { get; init; } = new MemoryPreferences();
     public IInputSource Input { get; init; } = new ScriptedInput();
+
+    /// <summary>The window's focus and minimised state; a headless host's window is always in front.</summary>
+    public IWindowState Window { get; init; } = new ScriptedWindow();
     public IAudioBackend Audio { get; init; } = new SilentAudio();
     public IGameLog Log { get; init; } = new GameLog(echoToConsole: false);
     public IAdService? Ads { get; init; }

@@ -14,12 +14,18 @@ public sealed class HeadlessHost : IDisposable
     {
         if (options.Input is not ScriptedInput script)
             throw new ArgumentException("A headless host takes its input from a ScriptedInput.", nameof(options));
+        if (options.Window is not ScriptedWindow window)
+            throw new ArgumentException("A headless host takes its window state from a ScriptedWindow.", nameof(options));
         Script = script;
+        Window = window;
         Game = new GameHost(options);
     }
 
     public GameHost Game { get; }
     public ScriptedInput Script { get; }
+
+    /// <summary>The window as the game sees it: set Focused or Minimised to play the player turning away.</summary>
+    public ScriptedWindow Window { get; }
 
     public void Start(string scene) => Game.StartScene(scene);
 

@@ -23,6 +23,8 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
     /// <summary>Emission cone around straight up, in degrees either side (180 = all round).</summary>
     public float spread = 180f;
     public bool spin;
+    /// <summary>Particles start anywhere in a box of this size around the object (a shower), not at one point.</summary>
+    public Vector2 area;
 
     private readonly List<Particle> _particles = new();
 
@@ -54,7 +56,10 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
             var angle = (90f + Random.Range(-spread, spread)) * MathF.PI / 180f;
             var speed = Random.Range(speedMin, speedMax);
             var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
-            _particles.Add(new Particle(origin, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Random.Range(0f, 360f)));
+            var start = origin;
+            // Only a shower draws the extra numbers, so every other burst keeps its sequence.
+            if (area != Vector2.Zero) start += new Vector2(Random.Range(-area.X, area.X), Random.Range(-area.Y, area.Y)) / 2f;
+            _particles.Add(new Particle(start, velocity, 0f, lifetime * Random.Range(0.7f, 1f), Random.Range(0f, 360f)));
         }
     }
 

@@ -20,11 +20,16 @@ namespace KerbFlick.Engine.Scenes;
 ///     "components": [ { "type": "Name", "field": value, ... } ], "children": [ object, ... ] }
 /// or an include of a shared piece from scenes/parts/:
 ///   { "include": "PartName", "name"/"position"/... overrides, "set": { "Type": { "field": value } },
-///     "add": { "ObjectName": [ component, ... ] } }
+///     "replace": { "ObjectName": { "Type": { "type": "NewType", "field": value } } },
+///     "remove": { "ObjectName": [ "Type", ... ] }, "add": { "ObjectName": [ component, ... ] } }
 /// where "set" overrides the first component of that type in the part (its root first, then its children),
-/// or with "Object.Type" the one on the part's object of that name, and "add" gives the part's objects
-/// components of the scene's own (a shared panel run by the script of the scene's kind).
+/// or with "Object.Type" the one on the part's object of that name, and "replace", "remove" and "add"
+/// (applied first, in that order) change the components of the part's objects by name. A replacement
+/// takes the place of the part's component and inherits the values the part gives it, so a mode reuses a
+/// shared piece with its own rules and still follows the piece's tuning; "add" also gives a shared panel
+/// the script of the scene's kind. An override wins over the part's value, which is then never read.
 /// A reference is "@Name" (or "@self"); for a field typed as a component it takes that component.
+/// An action's method is "Type.Method", where Type may also be a base class of the component.
 /// </summary>
 internal sealed class SceneLoader(GameHost host)
 {
@@ -53,7 +58,9 @@ internal sealed class SceneLoader(GameHost host)
 
             var roots = new List<GameObject>();
             foreach (var spec in objects.EnumerateArray()) roots.Add(MakeObject(spec, null, _file));
-            foreach (var p in _pending) Fill(p);
+            // Latest first, each field once: an include's override replaces the part's value unread.
+            var filled = new HashSet<(Component, string)>();
+            for (var i = _pending.Count - 1; i >= 0; i--) Fill(_pending[i], filled);
             foreach (var o in roots.SelectMany(r => r.SelfAndDescendants())) CheckRequirements(o);
             return roots;
         }
@@ -123,11 +130,14 @@ internal sealed class SceneLoader(GameHost host)
         var partFile = "parts/" + Path.GetFileName(partPath);
         var o = MakeObject(Parse(partPath).RootElement, parent, partFile);
 
+        if (spec.TryGetProperty("replace", out var replace)) ReplaceInPart(o, replace, file);
+        if (spec.TryGetProperty("remove", out var remove)) RemoveFromPart(o, remove, file);
+        if (spec.TryGetProperty("add", out var add)) AddToPart(o, add, file);
         foreach (var prop in spec.EnumerateObject())
         {
             switch (prop.Name)
             {
-                case "include": break;
+                case "include": case "replace": case "remove": case "add": break;
                 case "name":
                     var newName = Expect<string>(prop.Value, o, "name", file);
                     _byName[o.Name].Remove(o);
@@ -153,40 +163,87 @@ internal sealed class SceneLoader(GameHost host)
                         _pending.Add(new PendingFields(target, typeEntry.Value, file));
                     }
                     break;
-                case "add":
-                    if (prop.Value.ValueKind != JsonValueKind.Object) throw Fail(o, "add", "must map the part's object names to lists of components", file);
-                    foreach (var entry in prop.Value.EnumerateObject())
-                    {
-                        var target = o.SelfAndDescendants().FirstOrDefault(d => d.Name == entry.Name)
-                            ?? throw Fail(o, "add", $"the part has no object named '{entry.Name}'", file);
-                        if (entry.Value.ValueKind != JsonValueKind.Array) throw Fail(target, "add", "must be a list of components", file);
-                        foreach (var c in entry.Value.EnumerateArray()) AddComponent(target, c, file);
-                    }
-                    break;
                 default: throw Fail(o, prop.Name, "unknown include entry", file);
             }
         }
         return o;
     }
 
+    private void ReplaceInPart(GameObject part, JsonElement replace, string file) =>
+        ForPartObjects(part, replace, "replace", JsonValueKind.Object, "a map of component types to their replacements", file, (target, swaps) =>
+        {
+            foreach (var swap in swaps.EnumerateObject())
+            {
+                var old = PartComponent(target, swap.Name, "replace", file);
+                var replacement = NewComponent(target, swap.Value, file);
+                target.ReplaceComponentInternal(old, replacement);
+                for (var i = 0; i < _pending.Count; i++)
+                    if (_pending[i].Component == old) _pending[i] = _pending[i] with { Component = replacement };
+                _pending.Add(new PendingFields(replacement, swap.Value, file));
+            }
+        });
+
+    private void RemoveFromPart(GameObject part, JsonElement remove, string file) =>
+        ForPartObjects(part, remove, "remove", JsonValueKind.Array, "a list of component types", file, (target, types) =>
+        {
+            foreach (var typeName in types.EnumerateArray())
+            {
+                var component = PartComponent(target, typeName.ValueKind == JsonValueKind.String ? typeName.GetString()! : "", "remove", file);
+                target.RemoveComponentInternal(component);
+                _pending.RemoveAll(p => p.Component == component);
+            }
+        });
+
+    private void AddToPart(GameObject part, JsonElement add, string file) =>
+        ForPartObjects(part, add, "add", JsonValueKind.Array, "a list of components", file, (target, components) =>
+        {
+            foreach (var c in components.EnumerateArray()) AddComponent(target, c, file);
+        });
+
+    /// <summary>Each entry of a "replace", "remove" or "add": the part's object it names, and what it holds for it.</summary>
+    private void ForPartObjects(GameObject part, JsonElement entries, string field, JsonValueKind kind, string what, string file,
+        Action<GameObject, JsonElement> change)
+    {
+        if (entries.ValueKind != JsonValueKind.Object) throw Fail(part, field, "must map the part's object names to " + what, file);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            var target = PartObject(part, entry.Name, field, file);
+            if (entry.Value.ValueKind != kind) throw Fail(target, field, "must be " + what, file);
+            change(target, entry.Value);
+        }
+    }
+
+    private Component PartComponent(GameObject target, string typeName, string field, string file) =>
+        target.Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? throw Fail(target, field, $"the part's object has no {typeName} to {field}", file);
+
+    private GameObject PartObject(GameObject part, string name, string field, string file) =>
+        part.SelfAndDescendants().FirstOrDefault(d => d.Name == name)
+            ?? throw Fail(part, field, $"the part has no object named '{name}'", file);
+
     private void AddComponent(GameObject o, JsonElement spec, string file)
+    {
+        var component = NewComponent(o, spec, file);
+        o.AddComponentInternal(component);
+        _pending.Add(new PendingFields(component, spec, file));
+    }
+
+    private Component NewComponent(GameObject o, JsonElement spec, string file)
     {
         if (spec.ValueKind != JsonValueKind.Object || !spec.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
             throw Fail(o, "components", "each component needs a \"type\"", file);
         if (!host.Registry.TryGet(typeName.GetString()!, out var type))
             throw Fail(o, "type", $"unknown component type '{typeName.GetString()}'", file);
-        var component = (Component)Activator.CreateInstance(type)!;
-        o.AddComponentInternal(component);
-        _pending.Add(new PendingFields(component, spec, file));
+        return (Component)Activator.CreateInstance(type)!;
     }
 
-    private void Fill(PendingFields p)
+    private void Fill(PendingFields p, HashSet<(Component, string)> filled)
     {
         var o = p.Component.GameObject;
         var type = p.Component.GetType();
         foreach (var prop in p.Values.EnumerateObject())
         {
-            if (prop.Name == "type") continue;
+            if (prop.Name == "type" || !filled.Add((p.Component, prop.Name))) continue;
             if (prop.Name == "enabled")
             {
                 p.Component.Enabled = Expect<bool>(prop.Value, o, "enabled", p.File);

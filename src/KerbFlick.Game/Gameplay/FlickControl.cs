@@ -82,6 +82,13 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         return _stick.Next(input.Gamepad, input.PadPressed(PadButton.A), camera.WorldToScreen(GameObject.Position2), maxDrag * camera.PixelsPerUnit);
     }
 
+    /// <summary>A screen that switched the flick off says so when it switches it on again (it would tell anyway, by the frames it missed).</summary>
+    public void ForgetDrag()
+    {
+        _following = false;
+        _stick.Reset();
+    }
+
     protected virtual void TouchEnded() => DragRelease();
 
     protected virtual void DragStart()

@@ -19,13 +19,16 @@ public sealed class ScoreStreak : Component, IBeforeFirstFrame
     public int multiplier;
     public string gameName = "";
     public bool doubleKerbGame;
+    /// <summary>Golden Kerb keeps no record: its label starts on the coins added, which are none yet.</summary>
+    public bool jackpotGame;
 
     private Statistics Stats => GameObject.Require<Statistics>();
 
     public void BeforeFirstFrame()
     {
         streak = Stats.ReturnStreak(gameName);
-        Show(doubleKerbGame ? "Double Kerbs Hit: " : "Highest Streak: ", streak);
+        if (jackpotGame) currentStreak(0);
+        else Show(doubleKerbGame ? "Double Kerbs Hit: " : "Highest Streak: ", streak);
     }
 
     public void StreakUpdate(int newScore, int difference)

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
@@ -62,6 +63,39 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         if (!timerActive) return false;
         timer++;
         return timer == delay && (barrierHit || roadHit);
+    }
+
+    protected void PlayOnBall(SoundClip? clip)
+    {
+        var source = GameObject.Require<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+    }
+
+    /// <summary>A missed ball bursts where it is, vanishes and stops, with the fail sound.</summary>
+    protected void VanishForMiss(ParticleEmitter missParticles, SoundClip? failSound)
+    {
+        missParticles.Transform.Position = Transform.Position;
+        missParticles.Play();
+        GameObject.Require<SpriteRenderer>().Enabled = false;
+        Body.BodyType = BodyKind.Static;
+        PlayOnBall(failSound);
+    }
+
+    /// <summary>
+    /// The ball waits again, static and shown, at its starting x and a random height up to
+    /// <paramref name="drop"/> below its starting y; gives that height.
+    /// </summary>
+    protected float PutBackAt(float x, float y, float drop)
+    {
+        StopAndClearShot();
+        var height = Random.Range(y - drop, y);
+        Transform.Position = new System.Numerics.Vector3(x, height, 0);
+        GameObject.Require<SpriteRenderer>().Enabled = true;
+        pointScored = false;
+        shotTaken = false;
+        HideTwoPointZone();
+        return height;
     }
 
     /// <summary>The ball stops where it is and the shot's flags and delay start again.</summary>

@@ -3,16 +3,25 @@ using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
+using KerbFlick.Engine.UI;
+using KerbFlick.Game.Ads;
+using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Progression;
 
 /// <summary>
 /// The wallet on screen: shows the shared coin total on its label, plays its coin sound and a burst of
 /// at most n particles when n coins are earned, and writes the total to the store at every change.
+/// In Golden Kerb it also holds the jackpot: a pot that the shots fill, that a miss empties and that a
+/// claim pays into the wallet. The pot is never stored; with <c>inGame</c> the claim button can be
+/// pressed exactly while there is something in it.
 /// </summary>
 [Requires(typeof(TextLabel), typeof(AudioSource))]
-public sealed class CoinCount : Component, ICreated
+public sealed class CoinCount : Component, ICreated, IEveryFrame
 {
+    /// <summary>A jackpot gain bursts at most this many coins, however large.</summary>
+    public const int JackpotBurstCap = 15;
+
     public ParticleEmitter? ps;
     public int jackpotTotal;
     public bool displayCoins;
@@ -22,6 +31,8 @@ public sealed class CoinCount : Component, ICreated
     public GameObject? Ball;
     public GameObject? jackpotAudio;
     public bool inGame;
+    /// <summary>Coins raining down the view when a pot is paid out; optional.</summary>
+    public ParticleEmitter? jackpotShower;
 
     private Wallet Wallet => Host.Shared<Wallet>();
 
@@ -60,6 +71,45 @@ public sealed class CoinCount : Component, ICreated
     }
 
     public int GetCoins() => Wallet.totalCoins;
+
+    public void AddToJackpot(int coins)
+    {
+        jackpotTotal += coins;
+        GameObject.Require<AudioSource>().Play();
+        ps!.MaxParticles = coins;
+        if (ps.MaxParticles > JackpotBurstCap) ps.MaxParticles = JackpotBurstCap;
+        ps.Play();
+    }
+
+    public void ResetJackpot() => jackpotTotal = 0;
+
+    /// <summary>
+    /// The claim: the pot goes into the wallet and the store, counts once towards the next interstitial,
+    /// and a new run starts. An empty pot is claimed all the same (the count still advances).
+    /// </summary>
+    public void CompleteJackpot()
+    {
+        var paid = jackpotTotal;
+        Wallet.totalCoins += jackpotTotal;
+        DisplayCoins();
+        Save();
+        Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
+        Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
+        AdsManager!.Require<AdsManagerScript>().AddCounterDuringGame();
+        GameObject.Require<ScoreStreak>().currentStreak(0);
+        Ball!.Require<BallCollisionsGoldenKerb>().streak = 0;
+        jackpotTotal = 0;
+        currentStreak!.Require<TextLabel>().Text = "Jackpot: " + jackpotTotal.ToString(CultureInfo.InvariantCulture);
+        jackpotAudio!.Require<AudioSource>().Play();
+        if (paid > 0) jackpotShower?.Play();
+    }
+
+    /// <summary>Overrides whatever else set the claim button, every frame (the pause panel included).</summary>
+    public void EveryFrame()
+    {
+        if (!inGame) return;
+        claimButton!.Require<Button>().interactable = jackpotTotal > 0;
+    }
 
     private void Save() => Prefs.SetInt(Progression.StoreKeys.Coins, Wallet.totalCoins);
 }

@@ -1,14 +1,48 @@
+using System.Globalization;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.UI;
+using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game.Progression;
 
 /// <summary>
 /// The play counters: every instance works on the one shared set, reloads it from the store when it is
-/// created, and writes each change at once under its key.
+/// created, and writes each change at once under its key. With <c>showStats</c> it fills the statistics
+/// screen's labels; with <c>showRank</c> it shows the rank (number, picture, name, progress towards the
+/// next) and, in a game scene, tells the pause screen named by its switches when the rank rises, so that
+/// leaving the game shows the rank-up panel.
 /// </summary>
-public sealed class Statistics : Component, ICreated
+public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryFrame
 {
+    public TextLabel? totalPointsDisplay;
+    public TextLabel? accuracyDisplay;
+    public TextLabel? highestStreakDisplay;
+    public TextLabel? highestStreakDisplayShotInTheDark;
+    public TextLabel? highestStreakDisplayMarsMission;
+    public TextLabel? gamesPlayedDisplay;
+    public TextLabel? doubleKerbDisplay;
+    public TextLabel? rankDisplay;
+    public Image? rankIconDisplay;
+    public GameObject? RankPauseScreen;
+    public TextLabel? rankNameDisplay;
+    public Sprite[] rankIcons = [];
+    public Slider? rankProgressDisplay;
+    /// <summary>Optional: the progress in words ("40 / 75 to the next rank"), rewritten only when it changes.</summary>
+    public TextLabel? rankProgressLabel;
+
     public int rank;
+    public int startingRank;
+    public float rankProgress;
+    public int currentRankIcon;
+
+    public bool showStats;
+    public bool showRank;
+    public bool Player1Game;
+    public bool Player2Game;
+    public bool miniGame;
+
+    private int _progressShown = -1;
 
     private PlayCounters Counters => Host.Shared<PlayCounters>();
 
@@ -25,6 +59,79 @@ public sealed class Statistics : Component, ICreated
         c.highestStreakMarsMission = Prefs.GetInt(StoreKeys.HighestStreakMarsMission);
         // Worked out after the reading, so even the first component of a run starts from the stored total.
         rank = Rank.FromPoints(c.totalPointsScored);
+    }
+
+    public void BeforeFirstFrame()
+    {
+        if (showStats) FillStatistics();
+        if (!showRank) return;
+        startingRank = rank;
+        ShowRankNumber();
+        ShowProgress();
+        ShowRankPicture();
+        if (rankNameDisplay is not null) rankNameDisplay.Text = Rank.Name(rank);
+    }
+
+    public void EveryFrame()
+    {
+        var points = Counters.totalPointsScored;
+        rank = Rank.FromPoints(points);
+        if (!showRank) return;
+        ShowProgress();
+        if (rank <= startingRank) return;
+        if (Player1Game) RankPauseScreen!.Require<PauseScreenScript1Player>().RankAchieved();
+        if (Player2Game) RankPauseScreen!.Require<PauseScreenScript>().RankAchieved();
+        if (miniGame) RankPauseScreen!.Require<PauseScreenScriptGoldenKerb>().RankAchieved();
+        rank = startingRank = Rank.FromPoints(points);
+        ShowRankNumber();
+        ShowRankPicture();
+    }
+
+    private void FillStatistics()
+    {
+        var c = Counters;
+        Show(totalPointsDisplay, "Total Points Scored : ", c.totalPointsScored);
+        if (c.totalShots > 0)
+        {
+            c.accuracy = Accuracy.Percent(c.scoredShots, c.totalShots);
+            Show(accuracyDisplay, "Accuracy: ", (int)c.accuracy, "%");
+        }
+        else if (c.totalShots == 0 && accuracyDisplay is not null)
+        {
+            accuracyDisplay.Text = "Accuracy: N/A";
+        }
+        Show(highestStreakDisplay, "Highest Streak - Single Player: ", c.highestStreak);
+        Show(highestStreakDisplayShotInTheDark, "Highest Streak - Shot In The Dark: ", c.highestStreakShotInTheDark);
+        Show(highestStreakDisplayMarsMission, "Highest Streak - Mars Mission: ", c.highestStreakMarsMission);
+        Show(gamesPlayedDisplay, "Two Player Games Played: ", c.gamesPlayed);
+        Show(doubleKerbDisplay, "Double Kerbs hit: ", c.doubleKerbsHit);
+    }
+
+    private void ShowRankNumber()
+    {
+        if (rankDisplay is not null) rankDisplay.Text = rank.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowRankPicture()
+    {
+        currentRankIcon = Rank.PictureIndex(rank);
+        if (rankIconDisplay is not null && currentRankIcon < rankIcons.Length) rankIconDisplay.Sprite = rankIcons[currentRankIcon];
+    }
+
+    /// <summary>The bar every frame (setting an unchanged value costs nothing); the words only when they change.</summary>
+    private void ShowProgress()
+    {
+        var progress = Rank.Progress(Counters.totalPointsScored);
+        rankProgress = progress;
+        if (rankProgressDisplay is not null) rankProgressDisplay.Value = rankProgress;
+        if (rankProgressLabel is null || progress == _progressShown) return;
+        _progressShown = progress;
+        rankProgressLabel.Text = progress.ToString(CultureInfo.InvariantCulture) + " / " + Rank.PointsPerRank.ToString(CultureInfo.InvariantCulture) + " to the next rank";
+    }
+
+    private static void Show(TextLabel? label, string prefix, int value, string suffix = "")
+    {
+        if (label is not null) label.Text = prefix + value.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
     public void ShotScored(bool scored)

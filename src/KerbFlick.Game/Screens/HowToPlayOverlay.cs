@@ -14,14 +14,14 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public abstract class HowToPlayOverlay : Component, IBeforeFirstFrame
 {
-    public static readonly Vector3 InView = Vector3.Zero;
-    public static readonly Vector3 OutOfView = new(0, 100, 0);
-
     public GameObject? pauseScreen;
     public GameObject? rankUpScreen;
     public GameObject? ball;
     public GameObject? announcement;
     public GameObject? menuButton;
+
+    private static Vector3 InView => GamePauseScreen.InView;
+    private static Vector3 OutOfView => GamePauseScreen.OutOfView;
 
     public bool Shown => pauseScreen!.Transform.Position == InView;
 
@@ -44,6 +44,7 @@ public abstract class HowToPlayOverlay : Component, IBeforeFirstFrame
     public void CancelPauseScreen()
     {
         Flick.Enabled = true;
+        Flick.ForgetDrag();
         pauseScreen!.Transform.Position = OutOfView;
         Label.Enabled = true;
         SetButtons(true);

@@ -53,6 +53,22 @@ public class SliderAndKeyTests
     }
 
     [Fact]
+    public void Esc_leaves_alone_a_back_button_that_waits_out_of_view_on_a_panel_drawn_on_top()
+    {
+        using var ui = new UiScene(
+            UiScene.ProbedButton("Menu", -7, 4, """, "backKey": true""") + "," +
+            UiScene.ProbedButton("Resume", 0, 100, """, "backKey": true, "order": 50"""));
+        ui.Key(Key.Escape);
+        Assert.Equal(["click"], ui.Heard("Menu"));
+        Assert.Empty(ui.Heard("Resume"));
+
+        ui.Game.FindObject("Resume")!.Transform.Position = System.Numerics.Vector3.Zero;
+        ui.Key(Key.Escape);
+        Assert.Equal(["click"], ui.Heard("Resume"));
+        Assert.Equal(["click"], ui.Heard("Menu"));
+    }
+
+    [Fact]
     public void Esc_does_nothing_in_a_scene_without_a_back_button()
     {
         using var ui = new UiScene(UiScene.ProbedButton("Play", 0, 0));

@@ -119,7 +119,7 @@ public class HowToPlayTests
     }
 
     [Fact]
-    public void The_rules_come_back_at_every_start_of_the_scene_and_Esc_then_leaves()
+    public void The_rules_come_back_at_every_start_of_the_scene_and_Esc_closes_them_before_it_pauses()
     {
         using var s = Session.Start("SinglePlayer", keepRules: true);
         s.Host.FrameWithoutStep();
@@ -127,11 +127,14 @@ public class HowToPlayTests
         s.Game.LoadScene("SinglePlayer");
         s.Step(2);
         Assert.Equal(Vector3.Zero, s.Object("HowToPlayPanel").Transform.Position);
+        Assert.Equal(OutOfView, s.Object("PausePanel").Transform.Position);
         s.Host.Script.PressKey(Key.Escape);
         s.Host.FrameWithoutStep();
-        Assert.Equal("SinglePlayer", s.Game.SceneName);
+        Assert.Equal(OutOfView, s.Object("HowToPlayPanel").Transform.Position);
+        Assert.Equal(OutOfView, s.Object("PausePanel").Transform.Position);
         s.Host.Script.PressKey(Key.Escape);
-        s.Step(2);
-        Assert.NotEqual("SinglePlayer", s.Game.SceneName);
+        s.Host.FrameWithoutStep();
+        Assert.Equal(Vector3.Zero, s.Object("PausePanel").Transform.Position);
+        Assert.Equal("SinglePlayer", s.Game.SceneName);
     }
 }

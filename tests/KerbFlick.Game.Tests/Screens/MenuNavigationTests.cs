@@ -16,11 +16,13 @@ public class MenuNavigationTests
     [InlineData("MainMenu", "StatisticsButton", "Statistics")]
     [InlineData("MainMenu", "SettingsButton", "Settings")]
     [InlineData("MainMenu", "CreditsButton", "Credits")]
+    [InlineData("Statistics", "MenuButton", "MainMenu")]
     [InlineData("Settings", "BackButton", "MainMenu")]
     [InlineData("Credits", "BackButton", "MainMenu")]
     [InlineData("MiniGames", "ShotInTheDarkCard", "ShotInTheDark")]
     [InlineData("MiniGames", "MarsMissionCard", "MarsMission")]
     [InlineData("MiniGames", "MoonBounceCard", "MoonBounce")]
+    [InlineData("MiniGames", "GoldenKerbCard", "GoldenKerb")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
     [InlineData("Practice", "MenuButton", "MainMenu")]
     public void Each_menu_button_leads_to_its_scene(string scene, string button, string reached)
@@ -35,6 +37,7 @@ public class MenuNavigationTests
     [Theory]
     [InlineData("MiniGames")]
     [InlineData("Practice")]
+    [InlineData("Statistics")]
     [InlineData("Settings")]
     [InlineData("Credits")]
     public void Esc_goes_back_to_the_main_menu(string scene)

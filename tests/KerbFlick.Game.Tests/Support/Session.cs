@@ -27,13 +27,15 @@ public sealed class Session : IDisposable
     public MemoryPreferences? Memory { get; }
     public GameLog Log { get; }
 
-    public static Session Start(string scene, int seed = 7, IPreferences? prefs = null, Engine.Ads.IAdService? ads = null, bool keepRules = false)
+    /// <summary>Starts a scene of the game's own, or of <paramref name="contentRoot"/> (a fixture folder).</summary>
+    public static Session Start(string scene, int seed = 7, IPreferences? prefs = null, Engine.Ads.IAdService? ads = null, string? contentRoot = null,
+        bool keepRules = false)
     {
         var log = new GameLog(echoToConsole: false);
         var store = prefs ?? new MemoryPreferences();
         var host = new HeadlessHost(new HostOptions
         {
-            ContentRoot = Repo.ContentRoot,
+            ContentRoot = contentRoot ?? Repo.ContentRoot,
             ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
             Input = new ScriptedInput(),
             Seed = seed,

@@ -1,0 +1,54 @@
+using System.Globalization;
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
+using KerbFlick.Game.Progression;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// Judges Golden Kerb shots as the single-player game does, but plays for the jackpot held by the coin
+/// display's CoinCount: after every point the whole run so far (the streak) goes into the pot, so 1, 1
+/// and 2 points add 1, 2 and 4; a miss loses the streak and the pot. No streak rewards, no record: the
+/// ball's ScoreStreak only shows what the last shot added.
+/// </summary>
+[Requires(typeof(ScoreStreak), typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
+public sealed class BallCollisionsGoldenKerb : KerbJudgement
+{
+    public GameObject? coinDisplay;
+
+    private CoinCount Pot => coinDisplay!.Require<CoinCount>();
+
+    /// <summary>The next point starts a new run (the jackpot claim does the same).</summary>
+    public void ResetStreak() => streak = 0;
+
+    protected override void Miss()
+    {
+        Announce("Miss", AnnouncementColours.MissRed);
+        streak = 0;
+        GameObject.Require<ScoreStreak>().currentStreak(0);
+        Pot.jackpotTotal = 0;
+        ShowJackpot();
+        GameObject.Require<Statistics>().ShotScored(false);
+        VanishForMiss(missParticles!, failSound);
+    }
+
+    protected override void Point(string text, int points)
+    {
+        Announce(text, AnnouncementColours.PointGreen);
+        timerActive = true;
+        roadHit = true;
+        pointScored = true;
+        streak += points;
+        GameObject.Require<ScoreStreak>().currentStreak(streak);
+        Pot.AddToJackpot(streak);
+        ShowJackpot();
+        var stats = GameObject.Require<Statistics>();
+        stats.ShotScored(true);
+        stats.AddTotalPoints(points);
+    }
+
+    private void ShowJackpot() =>
+        currentStreak!.Require<TextLabel>().Text = "Jackpot: " + Pot.jackpotTotal.ToString(CultureInfo.InvariantCulture);
+}

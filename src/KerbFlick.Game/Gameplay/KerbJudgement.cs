@@ -1,0 +1,85 @@
+using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Physics;
+using KerbFlick.Engine.Rendering;
+
+namespace KerbFlick.Game.Gameplay;
+
+/// <summary>
+/// The counted street shot of the single-player game, the mini games and Golden Kerb: bounce sounds at
+/// most once per 8 steps; the road before the kerb, or the barrier before a point, is a miss; kerb then
+/// the near band is 1 point, kerb then the far band 2; 30 steps after the decision the ball goes back to
+/// its starting x at a random height up to 0.3 below its starting y. The modes differ only in what a
+/// miss and a point do.
+/// </summary>
+public abstract class KerbJudgement : ShotJudgement, ICreated
+{
+    public const int ResetDelay = 30;
+    public const int BounceLockSteps = 8;
+    public const float ResetDrop = 0.3f;
+
+    public GameObject? currentStreak;
+    public bool ballCollision;
+    public int ballTimer;
+    public int streak;
+    public float randomYlocation;
+    public ParticleEmitter? missParticles;
+    public SoundClip? bounceSound;
+    public SoundClip? failSound;
+    public float xPos;
+    public float yPos;
+
+    public void Created()
+    {
+        Body.BodyType = BodyKind.Static;
+        HideTwoPointZone();
+        xPos = Transform.Position.X;
+        yPos = Transform.Position.Y;
+    }
+
+    public override void OnContact(Collider other)
+    {
+        if (!ballCollision)
+        {
+            PlayOnBall(bounceSound);
+            ballCollision = true;
+        }
+        var tag = other.Tag;
+        if (IsRoad(tag) && !kerbHit) Decide(markRoad: true);
+        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
+        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) Point("2 points", 2);
+        if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
+    }
+
+    public override void OnTriggerEntered(Collider zone)
+    {
+        if (zone.Tag == barrierTag && !pointScored) Decide(markRoad: false);
+    }
+
+    public override void PhysicsStep()
+    {
+        if (ballCollision && ++ballTimer == BounceLockSteps)
+        {
+            ballCollision = false;
+            ballTimer = 0;
+        }
+        if (DelayEnds(ResetDelay)) randomYlocation = PutBackAt(xPos, yPos, ResetDrop);
+    }
+
+    /// <summary>The miss itself: announce it, end the run, count the shot, then <see cref="VanishForMiss"/>.</summary>
+    protected abstract void Miss();
+
+    /// <summary>A point of 1 or 2: announce it, feed the run, count the shot and the points.</summary>
+    protected abstract void Point(string text, int points);
+
+    private void Decide(bool markRoad)
+    {
+        // The ball stops at the first miss, but a second road or zone reported in the same step would
+        // otherwise count the shot again.
+        if (timerActive) return;
+        timerActive = true;
+        if (markRoad) roadHit = true;
+        else barrierHit = true;
+        Miss();
+    }
+}

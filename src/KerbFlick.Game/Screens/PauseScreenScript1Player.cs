@@ -1,0 +1,21 @@
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.UI;
+using KerbFlick.Game.Gameplay;
+
+namespace KerbFlick.Game.Screens;
+
+/// <summary>The pause and rank-up panels of the single-player game and, with <c>miniGame</c>, the mini games.</summary>
+public sealed class PauseScreenScript1Player : GamePauseScreen, IBeforeFirstFrame
+{
+    /// <summary>The menu button starts switched off, until the first CancelPauseScreen switches it on.</summary>
+    public bool miniGame;
+
+    protected override Component? BallFlick => ball!.GetComponent<BallControl>();
+
+    public void BeforeFirstFrame() => Setup();
+
+    protected override void SetUpButtons()
+    {
+        if (miniGame) menuButton!.Require<Button>().interactable = false;
+    }
+}

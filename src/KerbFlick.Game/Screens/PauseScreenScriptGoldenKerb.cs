@@ -1,0 +1,50 @@
+using KerbFlick.Engine.Core;
+using KerbFlick.Engine.UI;
+using KerbFlick.Game.Gameplay;
+using KerbFlick.Game.Progression;
+
+namespace KerbFlick.Game.Screens;
+
+/// <summary>
+/// The pause and rank-up panels of Golden Kerb. Exit pays the jackpot before it leaves; ProceedExit does
+/// not. Closing the window with coins in the pot pays them too (only a crash or a kill loses them).
+/// The claim button is switched with the menu button, though the wallet switches it back on at its next
+/// frame while there is a pot to claim.
+/// </summary>
+public sealed class PauseScreenScriptGoldenKerb : GamePauseScreen, IBeforeFirstFrame, IApplicationQuit
+{
+    public GameObject? claimButton;
+    public GameObject? CoinDisplay;
+    public bool miniGame;
+
+    protected override Component? BallFlick => ball!.GetComponent<BallControlGoldenKerb>();
+
+    private CoinCount Wallet => CoinDisplay!.Require<CoinCount>();
+
+    public void BeforeFirstFrame() => Setup();
+
+    public override void Exit()
+    {
+        Wallet.CompleteJackpot();
+        base.Exit();
+    }
+
+    public void ApplicationQuit()
+    {
+        if (Wallet.jackpotTotal <= 0) return;
+        Log.Line("The window closed with a jackpot up: it is paid into the wallet.");
+        Wallet.CompleteJackpot();
+    }
+
+    protected override void SetUpButtons()
+    {
+        if (miniGame) menuButton!.Require<Button>().interactable = false;
+        claimButton!.Require<Button>().interactable = false;
+    }
+
+    protected override void SetPlayButtons(bool interactable)
+    {
+        base.SetPlayButtons(interactable);
+        claimButton!.Require<Button>().interactable = interactable;
+    }
+}

@@ -1,0 +1,3 @@
+namespace KerbFlick.Engine.Tests.Support;
+
+public sealed class QuietTally : Tally;
