@@ -2,18 +2,21 @@ using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game;
 
 /// <summary>
-/// Plays one flick headless through a scene and reports how the shot was decided. Shared by the
+/// Plays one flick headless through a scene and reports how the judgement decided it. Shared by the
 /// tuning tool, the tests and the benchmark.
 /// </summary>
 public static class ShotOutcomes
 {
+    public const string OnePoint = "1 point";
+    public const string TwoPoints = "2 points";
     public const string Undecided = "(undecided)";
     public const string RoadMiss = "Miss on the road";
     public const string BarrierMiss = "Miss in the barrier";
@@ -37,18 +40,17 @@ public static class ShotOutcomes
             ContentRoot = contentRoot,
             ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
             Input = new ScriptedInput(),
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             Seed = seed,
         });
         host.Start(scene);
         host.Step();
         CloseRules(host);
-        var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);
-        var first = "";
-        if (host.StepUntil(() => (first = label.Text).Length > 0, stepLimit) < 0) return Undecided;
-        if (first != "Miss") return first;
-        return judge.barrierHit ? BarrierMiss : RoadMiss;
+        if (host.StepUntil(() => judge.Result != ShotResult.Undecided, stepLimit) < 0) return Undecided;
+        return Name(judge.Result);
     }
 
     /// <summary>
@@ -56,11 +58,14 @@ public static class ShotOutcomes
     /// first frame the panel never opens at all (no frame is spent on it, so a test still sees the scene's
     /// own first frame); after it, the panel is closed.
     /// </summary>
-    public static void CloseRules(HeadlessHost host)
+    public static void CloseRules(HeadlessHost host) => CloseRules(host.Game);
+
+    /// <inheritdoc cref="CloseRules(HeadlessHost)"/>
+    public static void CloseRules(GameHost game)
     {
-        foreach (var rules in host.Game.FindComponents<HowToPlayOverlay>().ToList())
+        foreach (var rules in game.FindComponents<HowToPlayOverlay>().ToList())
         {
-            if (host.Game.Time.Frames > 0)
+            if (game.Time.Frames > 0)
             {
                 rules.CancelPauseScreen();
                 continue;
@@ -69,4 +74,13 @@ public static class ShotOutcomes
             rules.pauseScreen!.Transform.Position = GamePauseScreen.OutOfView;
         }
     }
+
+    public static string Name(ShotResult result) => result switch
+    {
+        ShotResult.OnePoint => OnePoint,
+        ShotResult.TwoPoints => TwoPoints,
+        ShotResult.RoadMiss => RoadMiss,
+        ShotResult.BarrierMiss => BarrierMiss,
+        _ => Undecided,
+    };
 }

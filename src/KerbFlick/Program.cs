@@ -84,7 +84,7 @@ internal static class Program
         {
             prefs = SqlitePreferences.Open(dataFolder, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PreferencesException)
         {
             log.Warning($"The saved progress in {dataFolder} cannot be opened: {e.Message}");
             Console.Error.WriteLine($"KerbFlick cannot open its saved progress in {dataFolder}: {CrashReport.OneLine(e.Message)}");
@@ -129,6 +129,7 @@ internal static class Program
                     Audio = audio,
                     Log = log,
                     Ads = ads,
+                    Assets = assets,
                     Settings = settings,
                 });
                 try

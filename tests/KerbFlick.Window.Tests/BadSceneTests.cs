@@ -18,6 +18,23 @@ public sealed class BadSceneTests(GameCopyWithBadScenes copy) : IClassFixture<Ga
         Assert.Contains("NoSuchComponent", line);
     }
 
+    [Theory]
+    [InlineData("MissingReference", "parts/BallWithoutParticles.json: object 'Ball', field 'BallCollisions.missParticles': is required")]
+    [InlineData("CyclicInclude", "CyclicInclude.scene.json -> parts/LoopA.json -> parts/LoopB.json -> parts/LoopA.json")]
+    [InlineData("HugeNumber", "object 'FarAway', field 'position': the number 1e39 is too large")]
+    public void A_scene_with_a_missing_reference_a_circular_include_or_a_number_too_large_is_refused_in_one_line(string scene, string expected)
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+
+        var (code, output) = GameProcess.Run(temp.Path, ["--scene", scene, "--data-dir", Path.Combine(temp.Path, "data")],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, copy.Program);
+
+        Assert.Equal(3, code);
+        var line = Assert.Single(Meaningful(output));
+        Assert.Contains(expected, line);
+    }
+
     [Fact]
     public void A_fault_during_play_goes_to_the_log_with_its_stack_and_exits_4()
     {

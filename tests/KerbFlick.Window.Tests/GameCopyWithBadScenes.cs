@@ -20,16 +20,31 @@ public sealed class GameCopyWithBadScenes : IDisposable
         File.WriteAllText(Path.Combine(scenes, "Broken.scene.json"),
             """{ "objects": [ { "name": "Thing", "components": [ { "type": "NoSuchComponent" } ] } ] }""");
 
-        // This one loads, but its ball has no aim line to draw, which fails in the first frame of play.
+        // The single-player game with a ball part that leaves out its miss particles.
+        var parts = Path.Combine(scenes, "parts");
+        File.WriteAllText(Path.Combine(parts, "BallWithoutParticles.json"),
+            File.ReadAllText(Path.Combine(parts, "SinglePlayerBall.json")).Replace("\"missParticles\": \"@MissParticles\",", ""));
+        File.WriteAllText(Path.Combine(scenes, "MissingReference.scene.json"),
+            File.ReadAllText(Path.Combine(scenes, "SinglePlayer.scene.json")).Replace("\"SinglePlayerBall\"", "\"BallWithoutParticles\""));
+
+        // Two parts that include each other.
+        File.WriteAllText(Path.Combine(parts, "LoopA.json"), """{ "name": "A", "children": [ { "include": "LoopB" } ] }""");
+        File.WriteAllText(Path.Combine(parts, "LoopB.json"), """{ "include": "LoopA" }""");
+        File.WriteAllText(Path.Combine(scenes, "CyclicInclude.scene.json"), """{ "objects": [ { "include": "LoopA" } ] }""");
+
+        // A place no float can hold.
+        File.WriteAllText(Path.Combine(scenes, "HugeNumber.scene.json"),
+            """{ "objects": [ { "include": "Camera" }, { "name": "FarAway", "position": [1e39, 0] } ] }""");
+
+        // This one loads, but its streak display is an object with no label to write on, which fails in
+        // the first frame of play.
         File.WriteAllText(Path.Combine(scenes, "Faulty.scene.json"),
             """
             { "objects": [
               { "include": "Camera" },
-              { "name": "Ball", "position": [-7, -3], "components": [
-                { "type": "RigidBody", "bodyType": "Static" },
-                { "type": "CircleCollider", "radius": 0.3 },
-                { "type": "BallCollisionsPractice" },
-                { "type": "BallControlPractice", "power": 3.6, "maxDrag": 4, "rb": "@Ball" } ] } ] }
+              { "name": "Ball", "components": [
+                { "type": "Statistics" },
+                { "type": "ScoreStreak", "streakDisplay": "@Ball", "coinDisplay": "@Ball" } ] } ] }
             """);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;

@@ -1,6 +1,5 @@
-using System.Globalization;
-using static KerbFlick.Window.Tests.GameWindow;
 using System.Numerics;
+using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
 

@@ -1,11 +1,6 @@
 // Flicks a grid of pulls through a game scene, headless with the real physics, and prints how often
 // each outcome comes up. Used to tune power, drag limit, bounciness and the street.
 //   dotnet run --project tools/ShotSweep -- [Scene] [gridSize]
-using System.Numerics;
-using KerbFlick.Engine.Core;
-using KerbFlick.Engine.Hosting;
-using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
 
 var scene = args.Length > 0 ? args[0] : "Practice";

@@ -10,7 +10,12 @@ namespace KerbFlick.Engine.Ads;
 /// </summary>
 internal sealed class AdInputGate
 {
+    private readonly List<RawContact> _cancelled = new();
+    private readonly List<Key> _passed = new();
+    private readonly InputFrame _swallowed;
     private bool _swallowing;
+
+    public AdInputGate() => _swallowed = new InputFrame(_cancelled, _passed);
 
     public InputFrame Filter(InputFrame raw, IAdService ads)
     {
@@ -19,12 +24,23 @@ internal sealed class AdInputGate
             overlay.HandleInput(raw);
             _swallowing = true;
         }
-        else if (_swallowing && !raw.Contacts.Any(c => c.Down && !c.Cancelled))
+        else if (_swallowing && !AnyDown(raw))
         {
             _swallowing = false;
         }
         if (!_swallowing) return raw;
-        var cancelled = raw.Contacts.Select(c => c with { Down = false, Cancelled = true }).ToList();
-        return new InputFrame(cancelled, raw.KeysPressed.Where(k => k == Key.F11).ToList());
+        _cancelled.Clear();
+        for (var i = 0; i < raw.Contacts.Count; i++) _cancelled.Add(raw.Contacts[i] with { Down = false, Cancelled = true });
+        _passed.Clear();
+        for (var i = 0; i < raw.KeysPressed.Count; i++)
+            if (raw.KeysPressed[i] == Key.F11) _passed.Add(Key.F11);
+        return _swallowed;
+    }
+
+    private static bool AnyDown(InputFrame frame)
+    {
+        for (var i = 0; i < frame.Contacts.Count; i++)
+            if (frame.Contacts[i] is { Down: true, Cancelled: false }) return true;
+        return false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 
 namespace KerbFlick.Engine.Ads;

@@ -7,14 +7,15 @@ using Raylib_cs;
 namespace KerbFlick.Engine.Backend;
 
 /// <summary>
-/// The drawing primitives the scene renderer and the overlays share, in view pixels (y down, rotation in
-/// degrees clockwise on screen). Owns the pictures, the font and two generated round textures.
+/// The drawing primitives the scene's drawables and the overlays share, in view pixels (y down, rotation
+/// in degrees clockwise on screen); the window host maps view pixels onto the window's own. Owns the
+/// pictures, the font and two generated round textures.
 /// </summary>
 /// <remarks>
-/// Round shapes are drawn from an anti-aliased disc texture rather than as raylib polygons: the view is
-/// drawn into a render texture, which gets no multisampling, so polygon edges would show their steps.
+/// Round shapes are drawn from an anti-aliased disc texture rather than as raylib polygons: the window
+/// has no multisampling, so polygon edges would show their steps.
 /// </remarks>
-internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
+internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
 {
     private const int DiscSize = 128;
 
@@ -35,7 +36,7 @@ internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
     /// <summary>A white disc that fades out towards its rim, for particles without a picture.</summary>
     public Texture2D SoftDisc { get; }
 
-    public void Picture(Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color tint,
+    public void Picture(Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Colour tint,
         bool flipX = false, bool flipY = false, bool tile = false)
     {
         if (size.X <= 0 || size.Y <= 0) return;
@@ -45,32 +46,59 @@ internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
             Rect(centre, size, rotation, tint);
             return;
         }
-        if (Textures.Get(sprite.Path) is not { } texture)
+        var picture = Textures.Get(sprite);
+        if (!picture.Ready)
         {
             Placeholder(centre, size, rotation);
             return;
         }
+        var texture = picture.Texture;
         float sourceWidth = texture.Width, sourceHeight = texture.Height;
         if (tile)
         {
             // One copy keeps the picture's own aspect at the drawn height; the source rectangle runs
             // past the texture's right edge and the wrapping texture repeats it.
-            Textures.MakeRepeating(sprite.Path, texture);
+            TextureCache.MakeRepeating(picture);
             var copyWidth = size.Y * texture.Width / texture.Height;
             sourceWidth = texture.Width * size.X / copyWidth;
         }
         var source = new Rectangle(0, 0, flipX ? -sourceWidth : sourceWidth, flipY ? -sourceHeight : sourceHeight);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre, size), size / 2f, rotation, tint);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(centre, size), size / 2f, rotation, tint.ToRaylib());
     }
+
+    public void PictureLeft(Sprite sprite, float share, Vector2 topLeft, Vector2 size, Colour tint)
+    {
+        if (size.X <= 0 || size.Y <= 0) return;
+        var picture = Textures.Get(sprite);
+        if (!picture.Ready)
+        {
+            Placeholder(topLeft + size / 2f, size, 0f);
+            return;
+        }
+        var texture = picture.Texture;
+        var source = new Rectangle(0, 0, texture.Width * Math.Clamp(share, 0f, 1f), texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    public bool HasPicture(Sprite sprite) => Textures.Get(sprite).Ready;
 
     /// <summary>What a missing picture looks like: loud enough to be noticed.</summary>
     public void Placeholder(Vector2 centre, Vector2 size, float rotation) =>
         Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, Color.Magenta);
 
-    public void Rect(Vector2 centre, Vector2 size, float rotation, Color colour) =>
-        Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, colour);
+    public void Rect(Vector2 centre, Vector2 size, float rotation, Colour colour) =>
+        Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, colour.ToRaylib());
 
-    public void Circle(Vector2 centre, float diameter, Color colour, bool soft = false)
+    public void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour) =>
+        Raylib.DrawRectangleRounded(new Rectangle(topLeft, size), Math.Clamp(roundness, 0f, 1f), 16, colour.ToRaylib());
+
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour) =>
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft, size), Math.Clamp(roundness, 0f, 1f), 16, width, colour.ToRaylib());
+
+    public void Circle(Vector2 centre, float diameter, Colour colour, bool soft = false) =>
+        Circle(centre, diameter, colour.ToRaylib(), soft);
+
+    private void Circle(Vector2 centre, float diameter, Color colour, bool soft)
     {
         var texture = soft ? SoftDisc : Disc;
         var size = new Vector2(diameter, diameter);
@@ -82,15 +110,17 @@ internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
     /// The ends are half discs and the body a quad between them, so nothing is drawn twice and a
     /// translucent line has an even colour.
     /// </summary>
-    public void Line(Vector2 a, Vector2 b, float width, Color from, Color to)
+    public void Line(Vector2 a, Vector2 b, float width, Colour from, Colour to)
     {
         if (width <= 0) return;
+        var start = from.ToRaylib();
+        var end = to.ToRaylib();
         var r = width / 2f;
         var along = b - a;
         var length = along.Length();
         if (length < 0.01f)
         {
-            Circle(a, width, from);
+            Circle(a, width, start, soft: false);
             return;
         }
         var dir = along / length;
@@ -101,18 +131,18 @@ internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
         Rlgl.SetTexture(Disc.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
-        Vertex(a - side, 0f, from);
-        Vertex(a + side, 1f, from);
-        Vertex(b + side, 1f, to);
-        Vertex(b - side, 0f, to);
+        Vertex(a - side, 0f, start);
+        Vertex(a + side, 1f, start);
+        Vertex(b + side, 1f, end);
+        Vertex(b - side, 0f, end);
         Rlgl.End();
         Rlgl.SetTexture(0);
 
         var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
         const float half = DiscSize / 2f;
         var capSize = new Vector2(r, width);
-        Raylib.DrawTexturePro(Disc, new Rectangle(half, 0, half, DiscSize), new Rectangle(b, capSize), new Vector2(0, r), angle, to);
-        Raylib.DrawTexturePro(Disc, new Rectangle(0, 0, half, DiscSize), new Rectangle(a, capSize), new Vector2(r, r), angle, from);
+        Raylib.DrawTexturePro(Disc, new Rectangle(half, 0, half, DiscSize), new Rectangle(b, capSize), new Vector2(0, r), angle, end);
+        Raylib.DrawTexturePro(Disc, new Rectangle(0, 0, half, DiscSize), new Rectangle(a, capSize), new Vector2(r, r), angle, start);
     }
 
     private static void Vertex(Vector2 p, float v, Color c)
@@ -122,22 +152,24 @@ internal sealed unsafe class Painter : IOverlayCanvas, IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    public void Text(TextBlock text, Vector2 anchor, float height, TextAlign alignment, Colour colour) =>
+        Font.Draw(text, anchor, height, alignment, colour.ToRaylib());
+
     // Overlays draw through the same primitives.
 
     public void FillRect(Vector2 topLeft, Vector2 size, Colour colour, float roundness = 0f)
     {
-        var rect = new Rectangle(topLeft, size);
-        if (roundness > 0) Raylib.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 16, colour.ToRaylib());
-        else Raylib.DrawRectangleRec(rect, colour.ToRaylib());
+        if (roundness > 0) RoundedRect(topLeft, size, roundness, colour);
+        else Raylib.DrawRectangleRec(new Rectangle(topLeft, size), colour.ToRaylib());
     }
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, Colour tint) =>
-        Picture(sprite, centre, size, 0f, tint.ToRaylib());
+        Picture(sprite, centre, size, 0f, tint);
 
     public void DrawText(string text, Vector2 anchor, float height, Colour colour, TextAlign alignment = TextAlign.Center) =>
-        Font.Draw(text, anchor, height, alignment, colour.ToRaylib());
+        Font.Draw(Font.Loose(text), anchor, height, alignment, colour.ToRaylib());
 
-    public float MeasureText(string text, float height) => Font.Measure(text, height);
+    public float MeasureText(string text, float height) => Font.Measure(Font.Loose(text), height);
 
     private static Texture2D MakeDisc(float feather)
     {

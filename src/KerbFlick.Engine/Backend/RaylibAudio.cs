@@ -38,7 +38,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Play(AudioSource source)
     {
-        if (source.clip is not { } clip) return;
+        if (source.Clip is not { } clip) return;
         var voice = VoiceFor(source, clip.Path);
         if (voice is null) return;
         var volume = Volume(source);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using KerbFlick.Engine.Input;
 using Raylib_cs;
 
@@ -27,6 +26,12 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly HashSet<KeyboardKey> _pressed = new();
+    // One frame's worth, filled again at every poll: the host reads a frame before it asks for the next.
+    private readonly List<RawContact> _contacts = new(1);
+    private readonly List<Key> _keys = new();
+    private readonly InputFrame _frame;
+
+    public RaylibInput() => _frame = new InputFrame(_contacts, _keys);
 
     public InputFrame Poll()
     {
@@ -42,16 +47,19 @@ public sealed class RaylibInput : IInputSource
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             _pressed.Add(key);
 
-        List<Key> pressed = [];
+        _keys.Clear();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (raylibKey, key) in Keys)
         {
             var game = key == Key.Tab && shift ? Key.BackTab : key;
-            if (_pressed.Contains(raylibKey) && !pressed.Contains(game)) pressed.Add(game);
+            if (_pressed.Contains(raylibKey) && !_keys.Contains(game)) _keys.Add(game);
         }
-        return new InputFrame([new RawContact(0, position, down)], pressed) { Gamepad = RaylibGamepad.Read() };
+        _contacts.Clear();
+        _contacts.Add(new RawContact(0, position, down));
+        _frame.Gamepad = RaylibGamepad.Read();
+        return _frame;
     }
 
     /// <summary>Whether the key was pressed in the frame last polled, for keys the window host handles itself.</summary>
-    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
+    internal bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
 }

@@ -1,54 +1,123 @@
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
 using Raylib_cs;
 
 namespace KerbFlick.Engine.Backend;
 
 /// <summary>
-/// Pictures by their asset path, loaded on first use and kept until the window closes. A picture that
-/// is missing is reported once and then drawn as a placeholder, so a broken path is seen, not fatal.
+/// Pictures by their asset path. A scene's pictures are loaded as it starts and let go when a scene that
+/// does not use them takes over, so memory follows what is on the screen; a picture drawn that no scene
+/// field names (a widget's own) loads on first use. A missing picture is reported once and then drawn as
+/// a placeholder, so a broken path is seen, not fatal.
 /// </summary>
 internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _repeating = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture> _pictures = new(StringComparer.Ordinal);
 
-    public Texture2D? Get(string path)
+    /// <summary>The picture for a sprite, loaded if it is not; found through the sprite after the first time.</summary>
+    public Picture Get(Sprite sprite)
     {
-        if (_textures.TryGetValue(path, out var known)) return known;
-        Texture2D? loaded = null;
-        if (!assets.Exists(path))
-            log.Warning($"Picture '{path}' is missing from {assets.Folder}; drawing a placeholder instead.");
-        else
+        if (sprite.Loaded is not Picture picture || picture.Cache != this)
         {
-            var texture = Raylib.LoadTexture(assets.FullPath(path));
-            if (Raylib.IsTextureValid(texture))
+            if (!_pictures.TryGetValue(sprite.Path, out picture!))
             {
-                // Mipmaps keep a picture drawn smaller than its file smooth instead of shimmering.
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-                loaded = texture;
+                picture = new Picture(this, sprite.Path);
+                _pictures[sprite.Path] = picture;
             }
-            else log.Warning($"Picture '{path}' could not be read; drawing a placeholder instead.");
+            sprite.Loaded = picture;
         }
-        _textures[path] = loaded;
-        return loaded;
+        if (!picture.Ready && !picture.Broken) Load(picture);
+        return picture;
+    }
+
+    /// <summary>Loads the pictures a scene names and lets go of every other one.</summary>
+    public void KeepOnly(IReadOnlyCollection<Sprite> needed)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var sprite in needed) paths.Add(sprite.Path);
+        var released = false;
+        foreach (var picture in _pictures.Values)
+        {
+            if (!picture.Ready || paths.Contains(picture.Path)) continue;
+            Unload(picture);
+            released = true;
+        }
+        if (released) NativeHeap.Trim();
+        foreach (var sprite in needed) Get(sprite);
+    }
+
+    /// <summary>How many pictures are loaded, and roughly what they take with their mipmaps (four bytes a pixel).</summary>
+    public (int Count, long Bytes) Resident()
+    {
+        var count = 0;
+        long bytes = 0;
+        foreach (var picture in _pictures.Values)
+        {
+            if (!picture.Ready) continue;
+            count++;
+            bytes += (long)picture.Texture.Width * picture.Texture.Height * 4 * 4 / 3;
+        }
+        return (count, bytes);
     }
 
     /// <summary>
     /// Tiled pictures need the texture to wrap. Clamping is kept for the rest, so the edge of a sprite
     /// never picks up a line of pixels from its opposite edge.
     /// </summary>
-    public void MakeRepeating(string path, Texture2D texture)
+    public static void MakeRepeating(Picture picture)
     {
-        if (_repeating.Add(path)) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        if (picture.Repeating) return;
+        Raylib.SetTextureWrap(picture.Texture, TextureWrap.Repeat);
+        picture.Repeating = true;
+    }
+
+    private void Load(Picture picture)
+    {
+        if (!assets.Exists(picture.Path))
+        {
+            log.Warning($"Picture '{picture.Path}' is missing from {assets.Folder}; drawing a placeholder instead.");
+            picture.Broken = true;
+            return;
+        }
+        var texture = Raylib.LoadTexture(assets.FullPath(picture.Path));
+        if (!Raylib.IsTextureValid(texture))
+        {
+            log.Warning($"Picture '{picture.Path}' could not be read; drawing a placeholder instead.");
+            picture.Broken = true;
+            return;
+        }
+        // Mipmaps keep a picture drawn smaller than its file smooth instead of shimmering.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        picture.Texture = texture;
+        picture.Ready = true;
+        picture.Repeating = false;
+    }
+
+    private static void Unload(Picture picture)
+    {
+        Raylib.UnloadTexture(picture.Texture);
+        picture.Texture = default;
+        picture.Ready = false;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            if (texture is { } t) Raylib.UnloadTexture(t);
-        _textures.Clear();
+        foreach (var picture in _pictures.Values)
+            if (picture.Ready) Unload(picture);
+        _pictures.Clear();
+    }
+
+    /// <summary>One picture of the assets: loaded (ready), not loaded yet or let go, or broken for good.</summary>
+    internal sealed class Picture(TextureCache cache, string path)
+    {
+        public TextureCache Cache { get; } = cache;
+        public string Path { get; } = path;
+        public Texture2D Texture { get; set; }
+        public bool Ready { get; set; }
+        public bool Broken { get; set; }
+        public bool Repeating { get; set; }
     }
 }

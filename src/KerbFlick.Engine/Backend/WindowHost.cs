@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
@@ -9,7 +8,7 @@ namespace KerbFlick.Engine.Backend;
 
 /// <summary>
 /// The desktop window: runs a game host frame by frame and shows its 1920x1080 view letterboxed in a
-/// resizable window of any size. Esc belongs to the game (raylib's exit key is off); closing the
+/// resizable window of any size, drawn at the window's own pixel size. Esc belongs to the game (raylib's exit key is off); closing the
 /// window, the host's Quit or <see cref="RequestClose"/> ends the loop.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -17,17 +16,17 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private readonly IGameLog _log;
     private readonly List<IOverlay> _overlays = new();
-    private RenderTexture2D _view;
     private Painter? _painter;
+    private SceneRenderer? _renderer;
+    private bool _firstFrameDrawn;
     private volatile bool _closeRequested;
     private bool _disposed;
     private bool _fullScreen;
 
-    private WindowHost(WindowOptions options, IGameLog log, RenderTexture2D view)
+    private WindowHost(WindowOptions options, IGameLog log)
     {
         _options = options;
         _log = log;
-        _view = view;
     }
 
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
@@ -56,8 +55,9 @@ public sealed class WindowHost : IDisposable
     {
         if (!DisplayAvailable()) return null;
         RaylibLog.Attach(log);
+        NativeHeap.KeepBigBlocksApart();
         X11Display.NameWindowClass(options.AppId);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -74,13 +74,14 @@ public sealed class WindowHost : IDisposable
         // (or a virtual display) from spinning a core.
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
-        var view = Raylib.LoadRenderTexture((int)View.Width, (int)View.Height);
-        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-        return new WindowHost(options, log, view);
+        return new WindowHost(options, log);
     }
 
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Whether the window was closed, or the game or a signal asked to stop.</summary>
+    public bool ShouldStop(GameHost host) => Raylib.WindowShouldClose() || host.QuitRequested || _closeRequested;
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, then lets the scene's components finish
@@ -88,35 +89,32 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void Run(GameHost host)
     {
-        _painter ??= new Painter(host.Assets, _log);
-        var renderer = new SceneRenderer(host, _painter, _overlays);
-        var firstFrame = true;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !_closeRequested)
-        {
-            host.Frame(Raylib.GetFrameTime());
-            if (host.Input.KeyPressed(Key.F11)) host.Display.FullScreen = !host.Display.FullScreen;
-            FollowFullScreen(host.Display);
-
-            Raylib.BeginTextureMode(_view);
-            renderer.Draw();
-            Raylib.EndTextureMode();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // Render textures are stored bottom-up: a negative source height turns the view the right way.
-            Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, View.Width, -View.Height),
-                new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
-            if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
-            Raylib.EndDrawing();
-            if (firstFrame)
-            {
-                // Tests and the start-up measurement wait for this line.
-                _log.Line("First frame drawn.");
-                firstFrame = false;
-            }
-        }
+        while (!ShouldStop(host)) Frame(host, Raylib.GetFrameTime());
         host.EndRun();
+    }
+
+    /// <summary>One frame: the host's frame of <paramref name="deltaSeconds"/>, then its picture on the window.</summary>
+    public void Frame(GameHost host, float deltaSeconds)
+    {
+        if (_renderer?.Host != host)
+        {
+            _painter ??= new Painter(host.Assets, _log);
+            _renderer = new SceneRenderer(host, _painter, _overlays);
+        }
+        host.Frame(deltaSeconds);
+        if (host.Input.KeyPressed(Key.F11)) host.Display.FullScreen = !host.Display.FullScreen;
+        FollowFullScreen(host.Display);
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
+        Raylib.EndDrawing();
+        if (!_firstFrameDrawn)
+        {
+            // Tests and the start-up measurement wait for this line.
+            _log.Line("First frame drawn.");
+            _firstFrameDrawn = true;
+        }
     }
 
     /// <summary>Full screen is a borderless window over the whole monitor: no video mode change, a quick switch.</summary>
@@ -127,6 +125,9 @@ public sealed class WindowHost : IDisposable
         _fullScreen = display.FullScreen;
         if (_fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>The pictures loaded now and roughly the memory they take, for the benchmark's note.</summary>
+    public (int Count, long Bytes) PicturesLoaded => _painter?.Textures.Resident() ?? (0, 0);
 
     /// <summary>Reads the frame just drawn, before it is shown, so the picture is exactly what the player sees.</summary>
     private void SaveScreenshot(string folder)
@@ -166,7 +167,6 @@ public sealed class WindowHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         _painter?.Dispose();
-        Raylib.UnloadRenderTexture(_view);
         Raylib.CloseWindow();
         X11Display.Release();
     }

@@ -32,8 +32,8 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         Options = options;
-        Log = options.Log;
-        Prefs = options.Prefs;
+        Log = options.Log ?? throw new ArgumentException("A host needs a log.", nameof(options));
+        Prefs = options.Prefs ?? throw new ArgumentException("A host needs a preferences store.", nameof(options));
         InputSource = options.Input;
         Window = options.Window;
         Audio = options.Audio;
@@ -41,9 +41,11 @@ public sealed class GameHost : IDisposable
         Random = new GameRandom(options.Seed);
         Time = new GameTime(options.StepsPerSecond);
         Physics = new PhysicsWorld(options.Gravity);
-        Assets = new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
+        Assets = options.Assets ?? new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
         Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
         Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
+        Drawing = new DrawList(this);
+        Lifecycle = new Lifecycle(Drawing);
         Ui = new UiSystem(this);
         AudioMix = new AudioMix(this);
     }
@@ -65,7 +67,14 @@ public sealed class GameHost : IDisposable
     public UiSystem Ui { get; }
     public AudioMix AudioMix { get; }
     public DisplayState Display { get; } = new();
-    internal Lifecycle Lifecycle { get; } = new();
+
+    /// <summary>Every drawable, in the order they are drawn and picked.</summary>
+    public DrawList Drawing { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>How many scenes have been loaded; the renderer lets go of pictures when it changes.</summary>
+    public int SceneLoads { get; private set; }
 
     /// <summary>The name of the scene on show.</summary>
     public string SceneName { get; private set; } = "";
@@ -115,12 +124,14 @@ public sealed class GameHost : IDisposable
         return (T)value;
     }
 
+    /// <summary>The first camera of the scene (or of a kept object) whose object is active.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var o in _objects)
-                if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { } cam) return cam;
+            var cameras = Lifecycle.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i].GameObject.ActiveInHierarchy) return cameras[i];
             return null;
         }
     }
@@ -156,6 +167,32 @@ public sealed class GameHost : IDisposable
 
     public IEnumerable<T> FindComponents<T>() where T : class =>
         _objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<T>());
+
+    /// <summary>
+    /// Every asset of a kind (pictures, sounds) that the scene fields of the live objects' components
+    /// hold, single or in lists: what the scene may draw or play. Walks the scene; for load time, not frames.
+    /// </summary>
+    public HashSet<T> AssetsInUse<T>() where T : class
+    {
+        var found = new HashSet<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.ComponentList)
+                foreach (var field in Registry.FieldsOf(c.GetType()))
+                {
+                    switch (field.GetValue(c))
+                    {
+                        case T one: found.Add(one); break;
+                        case System.Collections.IEnumerable list and not string:
+                            foreach (var item in list)
+                                if (item is T each) found.Add(each);
+                            break;
+                    }
+                }
+        }
+        return found;
+    }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy(GameObject target)
@@ -213,17 +250,24 @@ public sealed class GameHost : IDisposable
         _wasAway = away;
     }
 
-    private void Step()
+    /// <summary>One fixed step: step hooks, the world's step, then the contacts and entries it gathered.</summary>
+    internal void Step()
     {
         Lifecycle.RunPhysicsStep();
         _events.Clear();
         Physics.Step(Time.FixedDelta, _events);
         Time.Steps++;
-        foreach (var e in _events)
+        for (var k = 0; k < _events.Count; k++)
         {
+            var e = _events[k];
             if (e.Self.IsDestroyed || !e.Self.ActiveInHierarchy) continue;
-            foreach (var c in e.Self.Components.ToArray())
+            // By index, and only as far as the object's components went when the event came: one that a
+            // handler adds hears the next contact, not this one.
+            var components = e.Self.ComponentList;
+            var count = components.Count;
+            for (var i = 0; i < count && i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.IsLive) continue;
                 if (e.IsTrigger) (c as ITriggerListener)?.OnTriggerEntered(e.Other);
                 else (c as IContactListener)?.OnContact(e.Other);
@@ -247,6 +291,7 @@ public sealed class GameHost : IDisposable
         foreach (var o in _objects.Where(o => !IsKept(o)).ToList()) DestroyNow(o);
         var built = new SceneLoader(this).Build(name);
         SceneName = name;
+        SceneLoads++;
         var all = built.SelectMany(r => r.SelfAndDescendants()).ToList();
         _objects.AddRange(all);
         Physics.Build(all);

@@ -20,6 +20,9 @@ public sealed class GameObject
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The same list, for the engine's own loops: walked by index, never through the interface.</summary>
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; internal set; }
     public bool KeptAcrossScenes { get; internal set; }
 
@@ -87,7 +90,14 @@ public sealed class GameObject
         return c;
     }
 
-    public Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
+    public Vector2 Position2
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     internal void OnPlaced() => Host.Physics.OnObjectPlaced(this);
 

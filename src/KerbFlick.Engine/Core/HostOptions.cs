@@ -5,10 +5,15 @@ using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.Core;
 
-/// <summary>What a host is made of. Anything left out gets a quiet stand-in suitable for tests.</summary>
+/// <summary>
+/// What a host is made of. The store and the log must be given: a game that quietly kept its progress in
+/// memory, or wrote its log nowhere, would look fine and lose everything. Input, sound and adverts left
+/// out get quiet stand-ins, as headless tests want.
+/// </summary>
 public sealed class HostOptions
 {
     /// <summary>The folder that holds scenes/ and assets/.</summary>
@@ -20,14 +25,17 @@ public sealed class HostOptions
     public int StepsPerSecond { get; init; } = 60;
     public Vector2 Gravity { get; init; } = new(0, -9.81f);
     public int? Seed { get; init; }
-    public IPreferences Prefs { get; init; } = new MemoryPreferences();
+    public required IPreferences Prefs { get; init; }
     public IInputSource Input { get; init; } = new ScriptedInput();
 
     /// <summary>The window's focus and minimised state; a headless host's window is always in front.</summary>
     public IWindowState Window { get; init; } = new ScriptedWindow();
     public IAudioBackend Audio { get; init; } = new SilentAudio();
-    public IGameLog Log { get; init; } = new GameLog(echoToConsole: false);
+    public required IGameLog Log { get; init; }
     public IAdService? Ads { get; init; }
+
+    /// <summary>The assets folder, when the program already made it for its sound and adverts; else ContentRoot/assets.</summary>
+    public AssetLibrary? Assets { get; init; }
 
     /// <summary>The catch-up loop takes at most this many physics steps per frame, so a stall never spirals.</summary>
     public int MaxStepsPerFrame { get; init; } = 5;

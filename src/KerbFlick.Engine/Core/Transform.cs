@@ -18,6 +18,8 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     public IReadOnlyList<Transform> Children => _children;
 
+    internal List<Transform> ChildList => _children;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -32,8 +34,9 @@ public sealed class Transform
         get
         {
             if (Parent is null) return _localPosition;
-            var p = Parent.TransformPoint(new Vector2(_localPosition.X, _localPosition.Y));
-            return new Vector3(p, Parent.Position.Z + _localPosition.Z);
+            var parent = Parent.Position;
+            var p = Parent.TransformPoint(new Vector2(_localPosition.X, _localPosition.Y), parent);
+            return new Vector3(p, parent.Z + _localPosition.Z);
         }
         set
         {
@@ -60,25 +63,29 @@ public sealed class Transform
         }
     }
 
-    public Vector2 TransformPoint(Vector2 local)
+    public Vector2 TransformPoint(Vector2 local) => TransformPoint(local, Position);
+
+    /// <summary>The same, with this transform's world position already worked out.</summary>
+    private Vector2 TransformPoint(Vector2 local, Vector3 position)
     {
         var s = local * Scale;
-        var r = Rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(r);
-        var p = Position;
-        return new Vector2(p.X + s.X * cos - s.Y * sin, p.Y + s.X * sin + s.Y * cos);
+        var (sin, cos) = SinCos(Rotation);
+        return new Vector2(position.X + s.X * cos - s.Y * sin, position.Y + s.X * sin + s.Y * cos);
     }
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
         var p = Position;
         var d = world - new Vector2(p.X, p.Y);
-        var r = -Rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(r);
+        var (sin, cos) = SinCos(-Rotation);
         var unrotated = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         var scale = Scale;
         return new Vector2(scale.X == 0 ? 0 : unrotated.X / scale.X, scale.Y == 0 ? 0 : unrotated.Y / scale.Y);
     }
+
+    // Most objects are not turned at all; their sums need no sine.
+    private static (float Sin, float Cos) SinCos(float degrees) =>
+        degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * MathF.PI / 180f);
 
     internal void SetParent(Transform? parent)
     {

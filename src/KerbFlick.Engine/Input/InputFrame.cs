@@ -5,6 +5,6 @@ public sealed record InputFrame(IReadOnlyList<RawContact> Contacts, IReadOnlyLis
 {
     public static readonly InputFrame Empty = new([], []);
 
-    /// <summary>The first gamepad, when one is plugged in.</summary>
-    public GamepadState Gamepad { get; init; }
+    /// <summary>The first gamepad, when one is plugged in. A source that reuses its frame sets it at each poll.</summary>
+    public GamepadState Gamepad { get; set; }
 }

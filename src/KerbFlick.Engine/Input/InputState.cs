@@ -37,17 +37,23 @@ public sealed class InputState
     /// <summary>The pad button came up this frame.</summary>
     public bool PadReleased(PadButton button) => (Gamepad.Down & button) == 0 && (_padBefore & button) != 0;
 
+    private static readonly Comparison<Touch> ByFinger = (a, b) => a.FingerId.CompareTo(b.FingerId);
+
     public void Update(InputFrame frame)
     {
         _touches.Clear();
         _keys.Clear();
-        foreach (var k in frame.KeysPressed) _keys.Add(k);
+        // By index: a foreach through the list's interface would make a new enumerator every frame.
+        var keys = frame.KeysPressed;
+        for (var i = 0; i < keys.Count; i++) _keys.Add(keys[i]);
         _padBefore = Gamepad.Down;
         Gamepad = frame.Gamepad;
         var wasPointerDown = PointerDown;
         _seen.Clear();
-        foreach (var c in frame.Contacts)
+        var contacts = frame.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var c = contacts[i];
             _seen.Add(c.Id);
             var known = _down.TryGetValue(c.Id, out var last);
             if (c.Cancelled)
@@ -75,7 +81,7 @@ public sealed class InputState
             _touches.Add(new Touch(id, _down[id], TouchPhase.Ended));
             _down.Remove(id);
         }
-        _touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
+        _touches.Sort(ByFinger);
 
         if (frame.Contacts.Count > 0) PointerPosition = frame.Contacts[0].Position;
         PointerDown = frame.Contacts.Count > 0 && frame.Contacts[0].Down && !frame.Contacts[0].Cancelled;

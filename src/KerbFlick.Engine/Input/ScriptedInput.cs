@@ -10,8 +10,8 @@ namespace KerbFlick.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<Scripted> _queue = new();
-    private IReadOnlyList<RawContact> _held = [];
-    private GamepadState _pad;
+    // What a frame with nothing queued reads: the fingers still down and the pad as it was, no keys.
+    private InputFrame _idle = new([], []);
 
     public int Pending => _queue.Count;
 
@@ -30,14 +30,15 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A frame in which the gamepad is in this state; fingers stay as they are.</summary>
     public void Pad(GamepadState pad) => _queue.Enqueue(new Scripted(null, [], pad));
 
+    /// <summary>The next queued frame; with none queued, the fingers still down and no keys, the same frame each time.</summary>
     public InputFrame Poll()
     {
-        if (_queue.Count == 0) return new InputFrame(_held, []) { Gamepad = _pad };
+        if (_queue.Count == 0) return _idle;
         var next = _queue.Dequeue();
-        var contacts = next.Contacts ?? _held;
-        if (next.Pad is { } pad) _pad = pad;
-        _held = contacts.Where(c => c.Down && !c.Cancelled).ToList();
-        return new InputFrame(contacts, next.Keys) { Gamepad = _pad };
+        var contacts = next.Contacts ?? _idle.Contacts;
+        var pad = next.Pad ?? _idle.Gamepad;
+        _idle = new InputFrame(contacts.Where(c => c.Down && !c.Cancelled).ToList(), []) { Gamepad = pad };
+        return new InputFrame(contacts, next.Keys) { Gamepad = pad };
     }
 
     /// <summary>Null contacts or pad: as they were.</summary>

@@ -47,26 +47,32 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt, List<PhysicsEvent> delivered)
     {
-        foreach (var rb in _bodies) rb.ApplyGravityScale(Gravity);
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyGravityScale(Gravity);
         _events.Clear();
         World.Step(dt);
-        foreach (var rb in _bodies) rb.AfterStep();
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
         delivered.AddRange(_events);
         _events.Clear();
     }
 
     internal void OnObjectPlaced(GameObject o)
     {
-        o.GetComponent<RigidBody>()?.Placed();
-        foreach (var c in o.Components) (c as Collider)?.Placed();
-        foreach (var child in o.Transform.Children) OnObjectPlaced(child.Owner);
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody rb) rb.Placed();
+            else if (components[i] is Collider c) c.Placed();
+        }
+        var children = o.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) OnObjectPlaced(children[i].Owner);
     }
 
     internal void SyncEnabled(GameObject o)
     {
         var active = o.ActiveInHierarchy;
         if (o.GetComponent<RigidBody>()?.Body is { } body) body.Enabled = active;
-        foreach (var c in o.Components) (c as Collider)?.SetEnabled(active);
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++) (components[i] as Collider)?.SetEnabled(active);
     }
 
     internal void Remove(GameObject o)

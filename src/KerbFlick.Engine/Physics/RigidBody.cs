@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -12,23 +13,28 @@ namespace KerbFlick.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
-    public BodyKind bodyType = BodyKind.Dynamic;
-    public float mass = 1f;
+    [SceneField] private BodyKind _bodyType = BodyKind.Dynamic;
+    [SceneField] private float _mass = 1f;
     public float gravityScale = 1f;
     public float linearDrag;
     public float angularDrag = 0.05f;
     public bool fixedRotation;
-    /// <summary>Continuous collision against fast motion (a flicked ball must not pass through the kerb).</summary>
-    public bool continuous = true;
+    /// <summary>
+    /// Continuous collision against other moving bodies too (a ball that must not pass through a flying
+    /// saucer). Every moving body is already kept from passing through still ones, such as the kerb, so
+    /// this costs time and is for the few bodies that need it.
+    /// </summary>
+    public bool continuous;
 
     internal AetherBody? Body { get; private set; }
+    private bool _still;
     internal Vector2 PreviousPosition { get; private set; }
     internal float PreviousRotation { get; private set; }
 
     internal void Build(PhysicsWorld world)
     {
         var p = GameObject.Position2;
-        Body = world.World.CreateBody(new AVector2(p.X, p.Y), Transform.Rotation * MathF.PI / 180f, ToAether(bodyType));
+        Body = world.World.CreateBody(new AVector2(p.X, p.Y), Transform.Rotation * MathF.PI / 180f, ToAether(_bodyType));
         Body.Tag = this;
         Body.LinearDamping = linearDrag;
         Body.AngularDamping = angularDrag;
@@ -42,16 +48,17 @@ public sealed class RigidBody : Component
     /// <summary>Called once the colliders are attached, so the scene's mass wins over the shapes' density.</summary>
     internal void ApplyMass()
     {
-        if (Body is null || Body.BodyType != AetherBodyType.Dynamic || mass <= 0) return;
-        Body.Mass = mass;
+        if (Body is null || Body.BodyType != AetherBodyType.Dynamic || _mass <= 0) return;
+        Body.Mass = _mass;
     }
 
+    /// <summary>Reaches the live body at once; switching to static stops it.</summary>
     public BodyKind BodyType
     {
-        get => Body is null ? bodyType : FromAether(Body.BodyType);
+        get => Body is null ? _bodyType : FromAether(Body.BodyType);
         set
         {
-            bodyType = value;
+            _bodyType = value;
             if (Body is null) return;
             Body.BodyType = ToAether(value);
             if (value == BodyKind.Static)
@@ -78,7 +85,16 @@ public sealed class RigidBody : Component
         set { if (Body is not null) Body.AngularVelocity = value; }
     }
 
-    public float Mass => Body?.Mass ?? mass;
+    /// <summary>The body's mass; a mass set wins over what its shapes' density gives, live or not.</summary>
+    public float Mass
+    {
+        get => Body?.Mass ?? _mass;
+        set
+        {
+            _mass = value;
+            ApplyMass();
+        }
+    }
 
     /// <summary>An instantaneous change of momentum at the centre of mass.</summary>
     public void ApplyImpulse(Vector2 impulse)
@@ -104,6 +120,16 @@ public sealed class RigidBody : Component
     internal void AfterStep()
     {
         if (Body is null) return;
+        if (Body.BodyType == AetherBodyType.Static || !Body.Awake)
+        {
+            // Nothing moved it, so its transform already stands where it is; from now on it is drawn there.
+            if (_still) return;
+            PreviousPosition = GameObject.Position2;
+            PreviousRotation = Transform.Rotation;
+            _still = true;
+            return;
+        }
+        _still = false;
         PreviousPosition = GameObject.Position2;
         PreviousRotation = Transform.Rotation;
         Transform.SetFromPhysics(ToVector(Body.Position), Body.Rotation * 180f / MathF.PI);

@@ -54,7 +54,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// read as a store is kept aside under a dated name, a warning says where, and the store starts empty.
     /// </summary>
     /// <param name="clock">Dates the name of a kept damaged file; the system clock when null.</param>
+    /// <exception cref="PreferencesException">SQLite could not open or set up the file.</exception>
     public static SqlitePreferences Open(string dataFolder, IGameLog log, TimeProvider? clock = null)
+    {
+        try
+        {
+            return OpenStore(dataFolder, log, clock);
+        }
+        catch (SqliteException e)
+        {
+            throw new PreferencesException(e.Message, e);
+        }
+    }
+
+    private static SqlitePreferences OpenStore(string dataFolder, IGameLog log, TimeProvider? clock)
     {
         string path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         SqliteConnection connection = Connect(path);

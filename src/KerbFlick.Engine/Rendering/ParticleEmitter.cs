@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.Rendering;
 
@@ -10,9 +11,9 @@ namespace KerbFlick.Engine.Rendering;
 public sealed class ParticleEmitter : Drawable, IEveryFrame
 {
     public Sprite? sprite;
-    public Colour startColor = Colour.White;
+    [SceneField] private Colour _startColor = Colour.White;
     public Colour endColor = new(1, 1, 1, 0);
-    public int maxParticles = 50;
+    [SceneField] private int _maxParticles = 50;
     public int burstCount = 30;
     public float lifetime = 0.8f;
     public float speedMin = 1.5f;
@@ -35,21 +36,21 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
 
     public int MaxParticles
     {
-        get => maxParticles;
-        set => maxParticles = value;
+        get => _maxParticles;
+        set => _maxParticles = value;
     }
 
     public Colour StartColor
     {
-        get => startColor;
-        set => startColor = value;
+        get => _startColor;
+        set => _startColor = value;
     }
 
     public void Play()
     {
         PlayCount++;
         var origin = GameObject.Position2;
-        var room = Math.Max(0, maxParticles - _particles.Count);
+        var room = Math.Max(0, _maxParticles - _particles.Count);
         var n = Math.Min(burstCount, room);
         for (var i = 0; i < n; i++)
         {
@@ -81,6 +82,20 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
             p.Position += p.Velocity * dt;
             if (spin) p.Rotation += 360f * dt;
             _particles[i] = p;
+        }
+    }
+
+    protected internal override void Draw(ICanvas canvas, in ViewMapping view)
+    {
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            var particle = _particles[i];
+            var age = particle.Life <= 0 ? 1f : Math.Clamp(particle.Age / particle.Life, 0f, 1f);
+            var colour = Colour.Lerp(_startColor, endColor, age);
+            var diameter = (sizeStart + (sizeEnd - sizeStart) * age) * view.PixelsPerUnit;
+            var centre = view.Point(particle.Position);
+            if (sprite is null) canvas.Circle(centre, diameter, colour, soft: true);
+            else canvas.Picture(sprite, centre, new Vector2(diameter, diameter), spin ? -particle.Rotation : 0f, colour);
         }
     }
 

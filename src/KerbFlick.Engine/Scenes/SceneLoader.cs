@@ -11,9 +11,10 @@ namespace KerbFlick.Engine.Scenes;
 
 /// <summary>
 /// Builds a scene's objects from its file. Strict: an unknown component, field or method, a value of
-/// the wrong type or a reference to a missing object stops the load with one error naming the file,
-/// the object and the field. Objects are made first and fields filled second, so references may point
-/// forwards.
+/// the wrong type, a number too large for a float, a reference to a missing object, a required field
+/// left out or an include that comes back round to itself stops the load with one error naming the file
+/// (the part's, for what a part declares), the object and the field. Objects are made first and fields
+/// filled second, so references may point forwards.
 ///
 /// Format: { "objects": [ object, ... ] } where an object is
 ///   { "name", "tag", "active", "position": [x, y(, z)], "rotation", "scale": [x, y],
@@ -42,6 +43,8 @@ internal sealed class SceneLoader(GameHost host)
     private readonly List<PendingFields> _pending = new();
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     private readonly List<JsonDocument> _documents = new();
+    private readonly Dictionary<Component, string> _declaredIn = new();
+    private readonly List<string> _includeChain = new();
     private string _file = "";
 
     public List<GameObject> Build(string sceneName)
@@ -50,7 +53,8 @@ internal sealed class SceneLoader(GameHost host)
         _file = Path.GetFileName(path);
         try
         {
-            var root = Parse(path).RootElement;
+            _includeChain.Add(_file);
+            var root = Parse(path, _file).RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
                 throw Fail(null, null, "the file must be an object with an \"objects\" array");
             foreach (var prop in root.EnumerateObject())
@@ -62,6 +66,7 @@ internal sealed class SceneLoader(GameHost host)
             var filled = new HashSet<(Component, string)>();
             for (var i = _pending.Count - 1; i >= 0; i--) Fill(_pending[i], filled);
             foreach (var o in roots.SelectMany(r => r.SelfAndDescendants())) CheckRequirements(o);
+            foreach (var (component, file) in _declaredIn) CheckRequiredFields(component, file);
             return roots;
         }
         finally
@@ -70,7 +75,8 @@ internal sealed class SceneLoader(GameHost host)
         }
     }
 
-    private JsonDocument Parse(string path)
+    /// <summary>Reads one file; <paramref name="label"/> names it in errors as its folder and name.</summary>
+    private JsonDocument Parse(string path, string label)
     {
         try
         {
@@ -80,7 +86,14 @@ internal sealed class SceneLoader(GameHost host)
         }
         catch (JsonException e)
         {
-            throw new SceneLoadException($"{Path.GetFileName(path)}: not valid JSON: {e.Message}");
+            // The reader counts lines and columns from 0; editors count from 1.
+            var reason = e.Message;
+            var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut < 0) cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
+            if (cut >= 0) reason = reason[..cut];
+            var line = (e.LineNumber ?? 0) + 1;
+            var column = (e.BytePositionInLine ?? 0) + 1;
+            throw new SceneLoadException($"{label}, line {line}, column {column}: not valid JSON: {reason}");
         }
     }
 
@@ -128,7 +141,11 @@ internal sealed class SceneLoader(GameHost host)
         var partPath = host.Scenes.PartPath(partName);
         if (!File.Exists(partPath)) throw Fail(null, "include", $"there is no part named '{partName}'", file);
         var partFile = "parts/" + Path.GetFileName(partPath);
-        var o = MakeObject(Parse(partPath).RootElement, parent, partFile);
+        if (_includeChain.Contains(partFile))
+            throw Fail(null, "include", $"the includes go round in a circle: {string.Join(" -> ", _includeChain)} -> {partFile}", file);
+        _includeChain.Add(partFile);
+        var o = MakeObject(Parse(partPath, partFile).RootElement, parent, partFile);
+        _includeChain.RemoveAt(_includeChain.Count - 1);
 
         if (spec.TryGetProperty("replace", out var replace)) ReplaceInPart(o, replace, file);
         if (spec.TryGetProperty("remove", out var remove)) RemoveFromPart(o, remove, file);
@@ -177,6 +194,8 @@ internal sealed class SceneLoader(GameHost host)
                 var old = PartComponent(target, swap.Name, "replace", file);
                 var replacement = NewComponent(target, swap.Value, file);
                 target.ReplaceComponentInternal(old, replacement);
+                _declaredIn.Remove(old);
+                _declaredIn[replacement] = file;
                 for (var i = 0; i < _pending.Count; i++)
                     if (_pending[i].Component == old) _pending[i] = _pending[i] with { Component = replacement };
                 _pending.Add(new PendingFields(replacement, swap.Value, file));
@@ -190,6 +209,7 @@ internal sealed class SceneLoader(GameHost host)
             {
                 var component = PartComponent(target, typeName.ValueKind == JsonValueKind.String ? typeName.GetString()! : "", "remove", file);
                 target.RemoveComponentInternal(component);
+                _declaredIn.Remove(component);
                 _pending.RemoveAll(p => p.Component == component);
             }
         });
@@ -225,6 +245,7 @@ internal sealed class SceneLoader(GameHost host)
     {
         var component = NewComponent(o, spec, file);
         o.AddComponentInternal(component);
+        _declaredIn[component] = file;
         _pending.Add(new PendingFields(component, spec, file));
     }
 
@@ -249,10 +270,9 @@ internal sealed class SceneLoader(GameHost host)
                 p.Component.Enabled = Expect<bool>(prop.Value, o, "enabled", p.File);
                 continue;
             }
-            var field = type.GetField(prop.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (field is null || field.IsInitOnly)
-                throw Fail(o, $"{type.Name}.{prop.Name}", "unknown field", p.File);
-            field.SetValue(p.Component, Convert(field.FieldType, prop.Value, o, $"{type.Name}.{prop.Name}", p.File));
+            var field = host.Registry.Field(type, prop.Name)
+                ?? throw Fail(o, $"{type.Name}.{prop.Name}", "unknown field", p.File);
+            field.SetValue(p.Component, Convert(field.Type, prop.Value, o, $"{type.Name}.{prop.Name}", p.File));
         }
     }
 
@@ -262,7 +282,23 @@ internal sealed class SceneLoader(GameHost host)
             foreach (var req in c.GetType().GetCustomAttributes<RequiresAttribute>(true))
                 foreach (var needed in req.Types)
                     if (o.GetComponent(needed) is null)
-                        throw Fail(o, c.GetType().Name, $"needs a {needed.Name} on the same object", _file);
+                        throw Fail(o, c.GetType().Name, $"needs a {needed.Name} on the same object", _declaredIn.GetValueOrDefault(c, _file));
+    }
+
+    /// <summary>Named after the file that declares the component: that is where the field belongs.</summary>
+    private void CheckRequiredFields(Component c, string file)
+    {
+        var type = c.GetType();
+        foreach (var field in host.Registry.FieldsOf(type))
+        {
+            if (field.Required is not { } required || !SceneField.IsUnset(field.GetValue(c))) continue;
+            if (required.When is { } when)
+            {
+                if (host.Registry.Field(type, when)?.GetValue(c) is not true) continue;
+                throw Fail(c.GameObject, $"{type.Name}.{field.Name}", $"is required when {when} is true, and is not set", file);
+            }
+            throw Fail(c.GameObject, $"{type.Name}.{field.Name}", "is required, and is not set", file);
+        }
     }
 
     private T Expect<T>(JsonElement value, GameObject? o, string field, string file) =>
@@ -275,8 +311,8 @@ internal sealed class SceneLoader(GameHost host)
         if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Wrong("text");
         if (t == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Wrong("true or false");
         if (t == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong("a whole number");
-        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Wrong("a number");
-        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong("a number");
+        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? Single(v, o, field, file) : throw Wrong("a number");
+        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number ? Double(v, o, field, file) : throw Wrong("a number");
         if (t.IsEnum)
         {
             if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: false, out var e) && Enum.IsDefined(t, e!)) return e;
@@ -284,18 +320,18 @@ internal sealed class SceneLoader(GameHost host)
         }
         if (t == typeof(Vector2))
         {
-            var n = Numbers(v, 2, 2) ?? throw Wrong("[x, y]");
+            var n = Numbers(v, 2, 2, o, field, file) ?? throw Wrong("[x, y]");
             return new Vector2(n[0], n[1]);
         }
         if (t == typeof(Vector3))
         {
-            var n = Numbers(v, 2, 3) ?? throw Wrong("[x, y] or [x, y, z]");
+            var n = Numbers(v, 2, 3, o, field, file) ?? throw Wrong("[x, y] or [x, y, z]");
             return new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0);
         }
         if (t == typeof(Colour))
         {
             if (v.ValueKind == JsonValueKind.String && Colour.TryParseHex(v.GetString()!, out var hex)) return hex;
-            var n = Numbers(v, 3, 4) ?? throw Wrong("a colour: \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)]");
+            var n = Numbers(v, 3, 4, o, field, file) ?? throw Wrong("a colour: \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b(, a)]");
             return new Colour(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1f);
         }
         if (t == typeof(Sprite) || t == typeof(SoundClip))
@@ -336,7 +372,7 @@ internal sealed class SceneLoader(GameHost host)
             foreach (var item in v.EnumerateArray()) list.Add(Convert(element, item, o, $"{field}[{k++}]", file));
             return list;
         }
-        if (t.IsClass && t.GetConstructor(Type.EmptyTypes) is not null && t.Namespace?.StartsWith("KerbFlick", StringComparison.Ordinal) == true)
+        if (t.IsClass && t.GetConstructor(Type.EmptyTypes) is not null && host.Registry.Knows(t.Assembly))
             return Record(t, v, o, field, file);
         throw Fail(o, field, $"fields of type {t.Name} cannot be set from a scene file", file);
     }
@@ -348,9 +384,8 @@ internal sealed class SceneLoader(GameHost host)
         var record = Activator.CreateInstance(t)!;
         foreach (var prop in v.EnumerateObject())
         {
-            var f = t.GetField(prop.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (f is null || f.IsInitOnly) throw Fail(o, $"{field}.{prop.Name}", "unknown field", file);
-            f.SetValue(record, Convert(f.FieldType, prop.Value, o, $"{field}.{prop.Name}", file));
+            var f = host.Registry.Field(t, prop.Name) ?? throw Fail(o, $"{field}.{prop.Name}", "unknown field", file);
+            f.SetValue(record, Convert(f.Type, prop.Value, o, $"{field}.{prop.Name}", file));
         }
         return record;
     }
@@ -404,7 +439,7 @@ internal sealed class SceneLoader(GameHost host)
         return false;
     }
 
-    private static float[]? Numbers(JsonElement v, int min, int max)
+    private float[]? Numbers(JsonElement v, int min, int max, GameObject? o, string field, string file)
     {
         if (v.ValueKind != JsonValueKind.Array) return null;
         var n = v.GetArrayLength();
@@ -414,9 +449,22 @@ internal sealed class SceneLoader(GameHost host)
         foreach (var item in v.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) return null;
-            result[k++] = item.GetSingle();
+            result[k++] = Single(item, o, field, file);
         }
         return result;
+    }
+
+    /// <summary>A number that fits a float: a larger one would load as infinity and make its object vanish.</summary>
+    private float Single(JsonElement v, GameObject? o, string field, string file)
+    {
+        var value = v.GetSingle();
+        return float.IsFinite(value) ? value : throw Fail(o, field, $"the number {v.GetRawText()} is too large", file);
+    }
+
+    private double Double(JsonElement v, GameObject? o, string field, string file)
+    {
+        var value = v.GetDouble();
+        return double.IsFinite(value) ? value : throw Fail(o, field, $"the number {v.GetRawText()} is too large", file);
     }
 
     private static string Describe(JsonElement v) => v.ValueKind switch

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.UI;
 
@@ -12,7 +13,7 @@ namespace KerbFlick.Engine.UI;
 /// </summary>
 public sealed class Button : Drawable, IEveryFrame
 {
-    public bool interactable = true;
+    [SceneField] private bool _interactable = true;
     public ColorBlock colors = new();
     public Vector2 size = new(3f, 1f);
     public Sprite? sprite;
@@ -27,10 +28,11 @@ public sealed class Button : Drawable, IEveryFrame
 
     public Button() => layer = Layer.Ui;
 
+    /// <summary>Off: greyed out (the disabled colour), and clicks, Enter and Esc pass it by.</summary>
     public bool Interactable
     {
-        get => interactable;
-        set => interactable = value;
+        get => _interactable;
+        set => _interactable = value;
     }
 
     /// <summary>Set by the UI system: the pointer is over the button / was pressed on it and is held.</summary>
@@ -39,7 +41,7 @@ public sealed class Button : Drawable, IEveryFrame
     public bool Focused { get; internal set; }
 
     public ButtonState State =>
-        !interactable ? ButtonState.Disabled
+        !_interactable ? ButtonState.Disabled
         : Held && Hovered ? ButtonState.Pressed
         : Hovered ? ButtonState.Highlighted
         : Focused ? ButtonState.Selected
@@ -75,6 +77,7 @@ public sealed class Button : Drawable, IEveryFrame
     /// <summary>Runs the click list, as a click on the button does.</summary>
     public void Click()
     {
+        // A copy, so an action that changes the list does not change this click.
         foreach (var action in onClick.ToArray()) action.Invoke();
     }
 
@@ -90,5 +93,31 @@ public sealed class Button : Drawable, IEveryFrame
         _fadeTime += Time.Delta;
         var t = colors.fadeDuration <= 0 ? 1f : Math.Clamp(_fadeTime / colors.fadeDuration, 0f, 1f);
         _shown = Colour.Lerp(_fadeFrom, TargetColor, t);
+    }
+
+    protected internal override void Draw(ICanvas canvas, in ViewMapping view)
+    {
+        var (centre, rotation) = view.Place(this);
+        var drawn = view.Size(size * Vector2.Abs(Transform.Scale));
+        if (sprite is not null) canvas.Picture(sprite, centre, drawn, rotation, _shown);
+        if (Host.Ui.FocusVisible && Host.Ui.FocusedButton == this) FocusRing(canvas, centre, drawn);
+    }
+
+    private static readonly Colour RingRim = new(0.08f, 0.09f, 0.16f, 0.8f);
+
+    /// <summary>
+    /// The ring round the button Enter or the pad's A presses: a bright, gently pulsing outline over a
+    /// dark one, so it reads on any button colour and any backdrop. Rounded as the game's buttons are,
+    /// to about 70% of their height.
+    /// </summary>
+    private void FocusRing(ICanvas canvas, Vector2 centre, Vector2 drawn)
+    {
+        var gap = MathF.Max(6f, drawn.Y * 0.08f);
+        var width = MathF.Max(4f, drawn.Y * 0.06f);
+        var pulse = 0.75f + 0.25f * MathF.Sin((float)Time.SinceStart * 6f);
+        var outer = drawn + new Vector2(2f * (gap + width + 4f));
+        var inner = drawn + new Vector2(2f * (gap + width));
+        canvas.RoundedOutline(centre - outer / 2f, outer, 0.7f, width + 4f, RingRim);
+        canvas.RoundedOutline(centre - inner / 2f, inner, 0.7f, width, new Colour(1f, 0.93f, 0.47f, pulse));
     }
 }

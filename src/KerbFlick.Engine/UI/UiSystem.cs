@@ -9,8 +9,8 @@ namespace KerbFlick.Engine.UI;
 /// Delivers pointer and key events to the UI widgets of the scene, once per frame, with the pointer
 /// (the first touch) seen through the main camera.
 /// <list type="bullet">
-/// <item>The pointer picks the top-most live interactable widget under it: highest layer, then highest
-/// order, then the later one in scene order, as it is drawn.</item>
+/// <item>The pointer picks the top-most live interactable widget under it, in the host's one draw order
+/// (<see cref="DrawList"/>) read from the top: what is drawn over the rest is what a click finds.</item>
 /// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
 /// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
 /// and it is still interactable. A press on a slider drags it.</item>
@@ -68,7 +68,7 @@ public sealed class UiSystem(GameHost host)
 
         if (input.PointerPressed && inView is { } pressedAt) Press(pressedAt);
         if (input.PointerDown) Drag(pointer);
-        if (input.PointerReleased) Release(pointer, cancelled: input.Touches.Any(t => t.Phase == TouchPhase.Canceled));
+        if (input.PointerReleased) Release(pointer, cancelled: AnyCancelled(input));
         Hover(inView);
 
         Offer();
@@ -83,9 +83,10 @@ public sealed class UiSystem(GameHost host)
         (_offeredBefore, _offeredNow) = (_offeredNow, _offeredBefore);
         _offeredNow.Clear();
         _offered.Clear();
-        var camera = Host.MainCamera;
-        foreach (var (widget, _) in WidgetsTopFirst())
-            if (widget is Button b && IsClickable(b) && camera is not null && camera.Sees(b.GameObject.Position2))
+        if (Host.MainCamera is not { } camera) return;
+        var drawables = Host.Drawing.BottomFirst();
+        for (var i = drawables.Count - 1; i >= 0; i--)
+            if (drawables[i] is Button b && IsClickable(b) && camera.Sees(b.GameObject.Position2))
             {
                 _offered.Add(b);
                 _offeredNow.Add(b);
@@ -114,6 +115,13 @@ public sealed class UiSystem(GameHost host)
         if (next is not null) Focus(next);
     }
 
+    private static bool AnyCancelled(InputState input)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase == TouchPhase.Canceled) return true;
+        return false;
+    }
+
     private static bool InView(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= View.Width && p.Y <= View.Height;
 
     private void Press(Vector2 at)
@@ -125,7 +133,7 @@ public sealed class UiSystem(GameHost host)
                 _heldUnderPointer = true;
                 button.Held = true;
                 Focus(button);
-                Tell(button, l => l.OnPointerPressed());
+                Tell(button, PointerEvent.Pressed);
                 break;
             case Slider slider:
                 _dragged = slider;
@@ -144,7 +152,7 @@ public sealed class UiSystem(GameHost host)
         if (_held is { } button)
         {
             var under = pointer is { } p && button.IsLive && button.Contains(p);
-            if (_heldUnderPointer && !under) Tell(button, l => l.OnPointerLeft());
+            if (_heldUnderPointer && !under) Tell(button, PointerEvent.Left);
             _heldUnderPointer = under;
         }
     }
@@ -155,7 +163,7 @@ public sealed class UiSystem(GameHost host)
         if (_held is not { } button) return;
         _held = null;
         button.Held = false;
-        Tell(button, l => l.OnPointerReleased());
+        Tell(button, PointerEvent.Released);
         if (!cancelled && pointer is { } p && button.Contains(p) && IsClickable(button)) Click(button);
     }
 
@@ -203,55 +211,47 @@ public sealed class UiSystem(GameHost host)
         }
     }
 
-    private static bool IsClickable(Button b) => b.IsLive && b.interactable;
+    private static bool IsClickable(Button b) => b.IsLive && b.Interactable;
 
-    private static void Tell(Button button, Action<IPointerListener> call)
+    private enum PointerEvent { Pressed, Released, Left }
+
+    private static void Tell(Button button, PointerEvent what)
     {
-        foreach (var c in button.GameObject.Components.ToArray())
-            if (c is IPointerListener listener && c.IsLive) call(listener);
+        // As far as the object's components went when the event came, by index.
+        var components = button.GameObject.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not IPointerListener listener || !components[i].IsLive) continue;
+            switch (what)
+            {
+                case PointerEvent.Pressed: listener.OnPointerPressed(); break;
+                case PointerEvent.Released: listener.OnPointerReleased(); break;
+                default: listener.OnPointerLeft(); break;
+            }
+        }
     }
 
+    /// <summary>The widget drawn on top at the point that takes the pointer there, or null.</summary>
     private Drawable? TopMostAt(Vector2 at)
     {
-        Drawable? best = null;
-        foreach (var (d, _) in WidgetsTopFirst())
+        var drawables = Host.Drawing.BottomFirst();
+        for (var i = drawables.Count - 1; i >= 0; i--)
         {
-            var hit = d switch
+            switch (drawables[i])
             {
-                Button b => IsClickable(b) && b.Contains(at),
-                Slider s => s.IsLive && s.interactable && s.Contains(at),
-                _ => false,
-            };
-            if (hit) { best = d; break; }
+                case Button b when IsClickable(b) && b.Contains(at): return b;
+                case Slider s when s.IsLive && s.interactable && s.Contains(at): return s;
+            }
         }
-        return best;
+        return null;
     }
 
+    /// <summary>The top-most button on offer that Esc presses.</summary>
     private Button? BackButton()
     {
         foreach (var b in _offered)
             if (b.backKey) return b;
         return null;
-    }
-
-    /// <summary>Live buttons and sliders, the one drawn last first.</summary>
-    private List<(Drawable Widget, int SceneIndex)> WidgetsTopFirst()
-    {
-        var widgets = new List<(Drawable Widget, int SceneIndex)>();
-        var index = 0;
-        foreach (var o in Host.Objects)
-            foreach (var c in o.Components)
-            {
-                if (c is Button or Slider && c.IsLive) widgets.Add(((Drawable)c, index));
-                index++;
-            }
-        widgets.Sort(static (a, b) =>
-        {
-            var byLayer = b.Widget.layer.CompareTo(a.Widget.layer);
-            if (byLayer != 0) return byLayer;
-            var byOrder = b.Widget.order.CompareTo(a.Widget.order);
-            return byOrder != 0 ? byOrder : b.SceneIndex.CompareTo(a.SceneIndex);
-        });
-        return widgets;
     }
 }

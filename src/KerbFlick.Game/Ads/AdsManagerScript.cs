@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Progression;
 
@@ -22,8 +23,9 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     private const int LockedButtons = 8;
     private const int RewardCoins = 30;
 
-    public GameObject? pauseScreen;
-    public GameObject[] buttons = [];
+    // The menu's reward video needs its error panel, the buttons it locks and the wallet it pays into.
+    [Required(When = nameof(mainMenu))] public GameObject? pauseScreen;
+    [Required(When = nameof(mainMenu))] public GameObject[] buttons = [];
     public string gameId = "";
     public string mySurfacingId = "Rewarded_Android";
     public bool getReward;
@@ -32,7 +34,7 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     public bool timer;
     public int time;
     public bool mainMenu;
-    public GameObject? coinDisplay;
+    [Required(When = nameof(mainMenu))] public GameObject? coinDisplay;
 
     private AdPacing Pacing => Host.Shared<AdPacing>();
 
@@ -149,6 +151,6 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     private void SetButtonsInteractable(bool interactable)
     {
         for (var i = 0; i < Math.Min(LockedButtons, buttons.Length); i++)
-            buttons[i].Require<Button>().interactable = interactable;
+            buttons[i].Require<Button>().Interactable = interactable;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Game.Ambience;
 
@@ -8,11 +9,12 @@ namespace KerbFlick.Game.Ambience;
 /// Pushes its object round a closed patrol route with a continuous force toward the current point; the
 /// body drifts, overshoots and curves under its own mass and drag.
 /// </summary>
+[Requires(typeof(RigidBody))]
 public sealed class AlienMovementScript : Component, ICreated, IEveryFrame
 {
     public float forceStrength;
     public float stopDistance;
-    public Vector2[] patrolPoints = [];
+    [Required] public Vector2[] patrolPoints = [];
     public int currentPoint;
     public RigidBody? ourRigidbody;
 

@@ -11,7 +11,7 @@ namespace KerbFlick.Game.Ambience;
 [Requires(typeof(SpriteRenderer))]
 public sealed class BallShadow : Component, IBeforeFirstFrame, IEveryFrame
 {
-    public GameObject? ball;
+    [Required] public GameObject? ball;
     public float reach = 1.2f;
 
     private Colour _colour;

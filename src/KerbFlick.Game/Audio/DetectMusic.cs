@@ -1,4 +1,5 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Game.Audio;
@@ -12,7 +13,7 @@ public sealed class DetectMusic : Component, IBeforeFirstFrame, IEveryFrame
 {
     public const string MusicName = "Music";
 
-    public Slider? slider;
+    [Required] public Slider? slider;
     public float volume;
     public GameObject? musicPlayer;
 

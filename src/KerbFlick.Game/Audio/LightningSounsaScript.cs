@@ -8,12 +8,12 @@ namespace KerbFlick.Game.Audio;
 [Requires(typeof(AudioSource))]
 public sealed class LightningSounsaScript : Component
 {
-    public SoundClip[] lightningSound = [];
+    [Required] public SoundClip[] lightningSound = [];
 
     public void PlayLightning()
     {
         var source = GameObject.Require<AudioSource>();
-        source.Clip = lightningSound[Random.Range(0, 2)];
+        source.Clip = lightningSound[Random.Range(0, Math.Min(2, lightningSound.Length))];
         source.Play();
     }
 }

@@ -16,7 +16,7 @@ namespace KerbFlick.Game.Gameplay;
 [Requires(typeof(ScoreStreak), typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
 public sealed class BallCollisionsGoldenKerb : KerbJudgement
 {
-    public GameObject? coinDisplay;
+    [Required] public GameObject? coinDisplay;
 
     private CoinCount Pot => coinDisplay!.Require<CoinCount>();
 

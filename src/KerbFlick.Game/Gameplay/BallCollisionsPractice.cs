@@ -25,17 +25,19 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
         if (IsRoad(tag) && !kerbHit)
         {
             Announce("Miss");
+            Decide(ShotResult.RoadMiss);
             timerActive = true;
             roadHit = true;
         }
-        if (tag == roadTag && kerbHit && !roadHit) Score("1 point");
-        if (tag == road2Tag && kerbHit && !roadHit) Score("2 points");
+        if (tag == roadTag && kerbHit && !roadHit) Score("1 point", ShotResult.OnePoint);
+        if (tag == road2Tag && kerbHit && !roadHit) Score("2 points", ShotResult.TwoPoints);
         if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
     }
 
-    private void Score(string text)
+    private void Score(string text, ShotResult result)
     {
         Announce(text);
+        Decide(result);
         timerActive = true;
         roadHit = true;
         pointScored = true;
@@ -45,6 +47,7 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
     {
         if (zone.Tag != barrierTag || pointScored) return;
         Announce("Miss");
+        Decide(ShotResult.BarrierMiss);
         timerActive = true;
         barrierHit = true;
     }

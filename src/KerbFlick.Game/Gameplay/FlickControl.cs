@@ -24,8 +24,8 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
 {
     public float power;
     public float maxDrag;
-    public RigidBody? rb;
-    public LineRenderer? lr;
+    [Required] public RigidBody? rb;
+    [Required] public LineRenderer? lr;
     public Vector3 dragStartPos;
     public Touch touch;
 

@@ -2,6 +2,7 @@ using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Game.Gameplay;
 
@@ -18,12 +19,12 @@ public abstract class KerbJudgement : ShotJudgement, ICreated
     public const int BounceLockSteps = 8;
     public const float ResetDrop = 0.3f;
 
-    public GameObject? currentStreak;
+    [Required] public GameObject? currentStreak;
     public bool ballCollision;
     public int ballTimer;
     public int streak;
     public float randomYlocation;
-    public ParticleEmitter? missParticles;
+    [Required] public ParticleEmitter? missParticles;
     public SoundClip? bounceSound;
     public SoundClip? failSound;
     public float xPos;
@@ -45,15 +46,15 @@ public abstract class KerbJudgement : ShotJudgement, ICreated
             ballCollision = true;
         }
         var tag = other.Tag;
-        if (IsRoad(tag) && !kerbHit) Decide(markRoad: true);
-        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) Point("1 point", 1);
-        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) Point("2 points", 2);
+        if (IsRoad(tag) && !kerbHit) DecideMiss(markRoad: true);
+        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) DecidePoint("1 point", 1);
+        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) DecidePoint("2 points", 2);
         if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
     }
 
     public override void OnTriggerEntered(Collider zone)
     {
-        if (zone.Tag == barrierTag && !pointScored) Decide(markRoad: false);
+        if (zone.Tag == barrierTag && !pointScored) DecideMiss(markRoad: false);
     }
 
     public override void PhysicsStep()
@@ -66,17 +67,24 @@ public abstract class KerbJudgement : ShotJudgement, ICreated
         if (DelayEnds(ResetDelay)) randomYlocation = PutBackAt(xPos, yPos, ResetDrop);
     }
 
-    /// <summary>The miss itself: announce it, end the run, count the shot, then <see cref="VanishForMiss"/>.</summary>
+    /// <summary>The miss itself: announce it, end the run, count the shot, then <see cref="ShotJudgement.VanishForMiss(ParticleEmitter, SoundClip?)"/>.</summary>
     protected abstract void Miss();
 
     /// <summary>A point of 1 or 2: announce it, feed the run, count the shot and the points.</summary>
     protected abstract void Point(string text, int points);
 
-    private void Decide(bool markRoad)
+    private void DecidePoint(string text, int points)
+    {
+        Decide(points == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint);
+        Point(text, points);
+    }
+
+    private void DecideMiss(bool markRoad)
     {
         // The ball stops at the first miss, but a second road or zone reported in the same step would
         // otherwise count the shot again.
         if (timerActive) return;
+        Decide(markRoad ? ShotResult.RoadMiss : ShotResult.BarrierMiss);
         timerActive = true;
         if (markRoad) roadHit = true;
         else barrierHit = true;

@@ -13,8 +13,8 @@ namespace KerbFlick.Game.Gameplay;
 [Requires(typeof(Statistics))]
 public sealed class ScoreStreak : Component, IBeforeFirstFrame
 {
-    public GameObject? streakDisplay;
-    public GameObject? coinDisplay;
+    [Required] public GameObject? streakDisplay;
+    [Required] public GameObject? coinDisplay;
     public int streak;
     public int multiplier;
     public string gameName = "";

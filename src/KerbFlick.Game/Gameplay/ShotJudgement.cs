@@ -17,7 +17,7 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     public string kerbTag = "kerb";
     public string roadTag = "road";
     public string road2Tag = "road2";
-    public GameObject? announcement;
+    [Required] public GameObject? announcement;
     public bool shotTaken;
     public GameObject? twoPointZone;
     public int timer;
@@ -33,6 +33,9 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         set => shotTaken = value;
     }
 
+    /// <summary>The shot's first decision, kept until the ball is put back; tools and tests read it.</summary>
+    public ShotResult Result { get; private set; }
+
     public abstract void OnContact(Collider other);
     public abstract void OnTriggerEntered(Collider zone);
     public abstract void PhysicsStep();
@@ -40,6 +43,12 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     protected RigidBody Body => GameObject.Require<RigidBody>();
 
     protected bool IsRoad(string tag) => tag == roadTag || tag == road2Tag;
+
+    /// <summary>Notes the decision; a later one in the same shot (a practice score after a miss) does not replace it.</summary>
+    protected void Decide(ShotResult result)
+    {
+        if (Result == ShotResult.Undecided) Result = result;
+    }
 
     protected void Announce(string text) => announcement!.Require<DisplayText>().Announcement(text);
 
@@ -102,6 +111,7 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     protected void StopAndClearShot()
     {
         Announce("");
+        Result = ShotResult.Undecided;
         Body.BodyType = BodyKind.Static;
         timer = 0;
         timerActive = false;

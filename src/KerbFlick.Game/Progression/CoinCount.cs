@@ -22,7 +22,7 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     /// <summary>A jackpot gain bursts at most this many coins, however large.</summary>
     public const int JackpotBurstCap = 15;
 
-    public ParticleEmitter? ps;
+    [Required] public ParticleEmitter? ps;
     public int jackpotTotal;
     public bool displayCoins;
     public GameObject? AdsManager;
@@ -108,7 +108,7 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     public void EveryFrame()
     {
         if (!inGame) return;
-        claimButton!.Require<Button>().interactable = jackpotTotal > 0;
+        claimButton!.Require<Button>().Interactable = jackpotTotal > 0;
     }
 
     private void Save() => Prefs.SetInt(Progression.StoreKeys.Coins, Wallet.totalCoins);

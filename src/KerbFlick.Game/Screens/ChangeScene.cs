@@ -1,11 +1,12 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Game.Screens;
 
 /// <summary>A button's way to another scene; which one is scene data.</summary>
 public sealed class ChangeScene : Component
 {
-    public string loadScene = "";
+    [Required] public string loadScene = "";
 
     public void LoadScene() => Host.LoadScene(loadScene);
 }

@@ -1,4 +1,5 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.Rendering;
 
 namespace KerbFlick.Game.Screens;
@@ -6,7 +7,7 @@ namespace KerbFlick.Game.Screens;
 /// <summary>Goes back to a scene once the credits' last line has rolled off the top of the view.</summary>
 public sealed class CreditsEnd : Component, IEveryFrame
 {
-    public GameObject? lastLine;
+    [Required] public GameObject? lastLine;
     public string loadScene = "MainMenu";
 
     private bool _left;

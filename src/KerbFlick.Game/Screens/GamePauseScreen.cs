@@ -92,7 +92,7 @@ public abstract class GamePauseScreen : Component, IEveryFrame
     protected abstract void SetUpButtons();
 
     /// <summary>The buttons that play on while the game does: the menu button, and the claim button in Golden Kerb.</summary>
-    protected virtual void SetPlayButtons(bool interactable) => menuButton!.Require<Button>().interactable = interactable;
+    protected virtual void SetPlayButtons(bool interactable) => menuButton!.Require<Button>().Interactable = interactable;
 
     private void SwitchFlick(bool on)
     {

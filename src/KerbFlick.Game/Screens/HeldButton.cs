@@ -20,7 +20,7 @@ public sealed class HeldButton : Component, ICreated, IPhysicsStep, IPointerList
 
     public void OnPointerPressed()
     {
-        if (_button!.interactable) buttonPressed = true;
+        if (_button!.Interactable) buttonPressed = true;
     }
 
     public void OnPointerReleased() => buttonPressed = false;

@@ -1,4 +1,5 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Game.Screens;
@@ -6,11 +7,11 @@ namespace KerbFlick.Game.Screens;
 /// <summary>The rules panel of Golden Kerb: the jackpot's claim button is locked with the menu button.</summary>
 public sealed class HowToPlayGoldenKerb : HowToPlayOverlay
 {
-    public GameObject? claimButton;
+    [Required] public GameObject? claimButton;
 
     protected override void SetButtons(bool interactable)
     {
         base.SetButtons(interactable);
-        claimButton!.Require<Button>().interactable = interactable;
+        claimButton!.Require<Button>().Interactable = interactable;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Gameplay;
@@ -14,11 +15,11 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public abstract class HowToPlayOverlay : Component, IBeforeFirstFrame
 {
-    public GameObject? pauseScreen;
+    [Required] public GameObject? pauseScreen;
     public GameObject? rankUpScreen;
-    public GameObject? ball;
-    public GameObject? announcement;
-    public GameObject? menuButton;
+    [Required] public GameObject? ball;
+    [Required] public GameObject? announcement;
+    [Required] public GameObject? menuButton;
 
     private static Vector3 InView => GamePauseScreen.InView;
     private static Vector3 OutOfView => GamePauseScreen.OutOfView;
@@ -50,7 +51,7 @@ public abstract class HowToPlayOverlay : Component, IBeforeFirstFrame
         SetButtons(true);
     }
 
-    protected virtual void SetButtons(bool interactable) => menuButton!.Require<Button>().interactable = interactable;
+    protected virtual void SetButtons(bool interactable) => menuButton!.Require<Button>().Interactable = interactable;
 
     private IFlickControl Flick =>
         ball!.GetComponent<IFlickControl>() ?? throw new InvalidOperationException($"'{GameObject.Name}': the ball '{ball.Name}' has no flick to switch.");

@@ -25,5 +25,5 @@ public sealed class PauseScreenScript : GamePauseScreen, ICreated
         if (rankUp) endScreen!.Transform.Position = OutOfView;
     }
 
-    protected override void SetUpButtons() => menuButton!.Require<Button>().interactable = true;
+    protected override void SetUpButtons() => menuButton!.Require<Button>().Interactable = true;
 }

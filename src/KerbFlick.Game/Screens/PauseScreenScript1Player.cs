@@ -16,6 +16,6 @@ public sealed class PauseScreenScript1Player : GamePauseScreen, IBeforeFirstFram
 
     protected override void SetUpButtons()
     {
-        if (miniGame) menuButton!.Require<Button>().interactable = false;
+        if (miniGame) menuButton!.Require<Button>().Interactable = false;
     }
 }

@@ -18,6 +18,6 @@ public sealed class PauseScreenScriptDouleKerb : GamePauseScreen, IBeforeFirstFr
 
     protected override void SetUpButtons()
     {
-        if (miniGame) menuButton!.Require<Button>().interactable = false;
+        if (miniGame) menuButton!.Require<Button>().Interactable = false;
     }
 }

@@ -38,13 +38,13 @@ public sealed class PauseScreenScriptGoldenKerb : GamePauseScreen, IBeforeFirstF
 
     protected override void SetUpButtons()
     {
-        if (miniGame) menuButton!.Require<Button>().interactable = false;
-        claimButton!.Require<Button>().interactable = false;
+        if (miniGame) menuButton!.Require<Button>().Interactable = false;
+        claimButton!.Require<Button>().Interactable = false;
     }
 
     protected override void SetPlayButtons(bool interactable)
     {
         base.SetPlayButtons(interactable);
-        claimButton!.Require<Button>().interactable = interactable;
+        claimButton!.Require<Button>().Interactable = interactable;
     }
 }

@@ -10,7 +10,7 @@ namespace KerbFlick.Game.Screens;
 [Requires(typeof(TextLabel))]
 public sealed class SliderPercent : Component, IEveryFrame
 {
-    public Slider? slider;
+    [Required] public Slider? slider;
 
     public void EveryFrame() =>
         GameObject.Require<TextLabel>().Text = ((int)MathF.Round(slider!.Fraction * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

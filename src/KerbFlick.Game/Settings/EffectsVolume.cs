@@ -1,5 +1,6 @@
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Game.Settings;
@@ -10,7 +11,7 @@ namespace KerbFlick.Game.Settings;
 /// </summary>
 public sealed class EffectsVolume : Component, IBeforeFirstFrame, IEveryFrame
 {
-    public Slider? slider;
+    [Required] public Slider? slider;
     public AudioSource? sample;
     public float sampleGap = 0.25f;
 

@@ -3,6 +3,7 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Tests.Support;
 
 namespace KerbFlick.Engine.Tests.Audio;
@@ -37,6 +38,7 @@ public class AudioMixTests
             ContentRoot = folder.Root,
             ComponentAssemblies = [typeof(AudioMixTests).Assembly],
             Input = new ScriptedInput(),
+            Prefs = new MemoryPreferences(),
             Audio = audio,
             Log = log,
         });

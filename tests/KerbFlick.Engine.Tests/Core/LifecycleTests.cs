@@ -1,4 +1,4 @@
-using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Tests.Support;
 
 namespace KerbFlick.Engine.Tests.Core;
@@ -93,7 +93,7 @@ public class LifecycleTests
     [Fact]
     public void Loading_a_scene_that_does_not_exist_logs_and_stays()
     {
-        var log = new Logging.GameLog(echoToConsole: false);
+        var log = new GameLog(echoToConsole: false);
         using var folder = new SceneFolder().Scene("S", TwoRecorders);
         using var host = folder.Host(log);
         host.Start("S");

@@ -63,7 +63,8 @@ public sealed class SqlitePreferencesTests : IDisposable
         Directory.CreateDirectory(_folder.File(SqlitePreferences.FileName));
         var log = new GameLog(echoToConsole: false);
 
-        Assert.Throws<SqliteException>(() => SqlitePreferences.Open(_folder.Path, log));
+        var e = Assert.Throws<PreferencesException>(() => SqlitePreferences.Open(_folder.Path, log));
+        Assert.IsType<SqliteException>(e.InnerException);
 
         Assert.Empty(log.Lines);
         Assert.Equal([SqlitePreferences.FileName], _folder.FileNames());

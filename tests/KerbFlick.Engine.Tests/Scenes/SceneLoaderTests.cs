@@ -139,4 +139,121 @@ public class SceneLoaderTests
         Assert.False(host.Game.Scenes.Exists(name));
         Assert.Throws<SceneLoadException>(() => host.Start(name));
     }
+
+    private const string Partner = """{ "name": "P", "components": [ { "type": "Everything" } ] }""";
+
+    /// <summary>A Wired component with everything it requires, plus the given extra fields.</summary>
+    private static string WiredWith(string extra) =>
+        $$"""{ "name": "W", "components": [ { "type": "Wired", "partner": "@P", "helper": "@P", "targets": ["@P"], "label": "x"{{extra}} } ] }""";
+
+    [Fact]
+    public void Optional_references_may_be_left_out_and_required_ones_set_through_an_include_count()
+    {
+        using var folder = new SceneFolder()
+            .Part("Bare", """{ "name": "W", "components": [ { "type": "Wired", "targets": ["@P"], "label": "x" } ] }""")
+            .Scene("S", $$"""{ "objects": [ {{Partner}}, { "include": "Bare", "set": { "Wired": { "partner": "@P", "helper": "@P" } } } ] }""");
+        using var host = folder.Host();
+        host.Start("S");
+        var w = host.Game.FindObject("W")!.Require<Wired>();
+        Assert.Same(host.Game.FindObject("P"), w.partner);
+        Assert.Null(w.spare);
+        Assert.Null(w.fuse);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "W", "components": [ { "type": "Wired", "helper": "@P", "targets": ["@P"], "label": "x" } ] }""", "Wired.partner", "is required")]
+    [InlineData("""{ "name": "W", "components": [ { "type": "Wired", "partner": "@P", "targets": ["@P"], "label": "x" } ] }""", "Wired.helper", "is required")]
+    [InlineData("""{ "name": "W", "components": [ { "type": "Wired", "partner": "@P", "helper": "@P", "targets": [], "label": "x" } ] }""", "Wired.targets", "is required")]
+    [InlineData("""{ "name": "W", "components": [ { "type": "Wired", "partner": "@P", "helper": "@P", "targets": ["@P"] } ] }""", "Wired.label", "is required")]
+    [InlineData("""{ "name": "W", "components": [ { "type": "Wired", "partner": null, "helper": "@P", "targets": ["@P"], "label": "x" } ] }""", "Wired.partner", "is required")]
+    public void A_required_field_left_out_stops_the_load_naming_object_and_field(string wired, string field, string what)
+    {
+        using var folder = new SceneFolder().Scene("S", $$"""{ "objects": [ {{Partner}}, {{wired}} ] }""");
+        using var host = folder.Host();
+        var e = Assert.Throws<SceneLoadException>(() => host.Start("S"));
+        Assert.Equal($"S.scene.json: object 'W', field '{field}': {what}, and is not set", e.Message);
+    }
+
+    [Fact]
+    public void A_field_required_only_when_a_flag_is_on_is_checked_only_then()
+    {
+        using var armed = new SceneFolder().Scene("S", $$"""{ "objects": [ {{Partner}}, {{WiredWith(", \"armed\": true")}} ] }""");
+        using var armedHost = armed.Host();
+        var e = Assert.Throws<SceneLoadException>(() => armedHost.Start("S"));
+        Assert.Contains("field 'Wired.fuse': is required when armed is true", e.Message);
+
+        using var safe = new SceneFolder().Scene("S", $$"""{ "objects": [ {{Partner}}, {{WiredWith(", \"armed\": false")}} ] }""");
+        using var safeHost = safe.Host();
+        safeHost.Start("S");
+    }
+
+    [Fact]
+    public void A_part_that_leaves_out_a_required_reference_is_named_as_the_file_at_fault()
+    {
+        using var folder = new SceneFolder()
+            .Part("Outer", """{ "name": "Rig", "children": [ { "include": "Inner" } ] }""")
+            .Part("Inner", """{ "name": "W", "components": [ { "type": "Wired", "helper": "@P", "targets": ["@P"], "label": "x" }, { "type": "NeedsBody" } ] }""")
+            .Scene("S", $$"""{ "objects": [ {{Partner}}, { "include": "Outer" } ] }""");
+        using var host = folder.Host();
+        var e = Assert.Throws<SceneLoadException>(() => host.Start("S"));
+        Assert.StartsWith("parts/Inner.json: object 'W', field '", e.Message);
+    }
+
+    [Theory]
+    [InlineData("A", """{ "include": "A" }""", "", "S.scene.json -> parts/A.json -> parts/A.json")]
+    [InlineData("A", """{ "name": "Top", "children": [ { "include": "B" } ] }""", """{ "include": "A" }""", "S.scene.json -> parts/A.json -> parts/B.json -> parts/A.json")]
+    public void An_include_that_comes_back_round_to_itself_is_refused_with_the_chain(string first, string a, string b, string chain)
+    {
+        var folder = new SceneFolder().Part("A", a).Scene("S", $$"""{ "objects": [ { "include": "{{first}}" } ] }""");
+        if (b.Length > 0) folder.Part("B", b);
+        using (folder)
+        {
+            using var host = folder.Host();
+            var e = Assert.Throws<SceneLoadException>(() => host.Start("S"));
+            Assert.EndsWith("the includes go round in a circle: " + chain, e.Message);
+            Assert.DoesNotContain('\n', e.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "A", "position": [1e39, 0] }""", "field 'position'", "1e39")]
+    [InlineData("""{ "name": "A", "rotation": -1e400 }""", "field 'rotation'", "-1e400")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Everything", "number": 1e39 } ] }""", "field 'Everything.number'", "1e39")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Everything", "pair": [0, 1e400] } ] }""", "field 'Everything.pair'", "1e400")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Everything", "colour": [1, 1, 1e39] } ] }""", "field 'Everything.colour'", "1e39")]
+    public void A_number_too_large_for_a_float_is_refused_rather_than_loaded_as_infinity(string objectJson, string where, string number)
+    {
+        using var folder = new SceneFolder().Scene("Huge", $$"""{ "objects": [ {{objectJson}} ] }""");
+        using var host = folder.Host();
+        var e = Assert.Throws<SceneLoadException>(() => host.Start("Huge"));
+        Assert.StartsWith("Huge.scene.json: object 'A', " + where, e.Message);
+        Assert.EndsWith($"the number {number} is too large", e.Message);
+    }
+
+    [Fact]
+    public void Broken_json_in_a_part_is_named_with_its_folder_and_the_line_counted_from_one()
+    {
+        using var folder = new SceneFolder()
+            .Part("Piece", "// a part\n{ \"name\": \"P\",\n  \"tag\" \"x\" }")
+            .Scene("S", """{ "objects": [ { "include": "Piece" } ] }""");
+        using var host = folder.Host();
+        var e = Assert.Throws<SceneLoadException>(() => host.Start("S"));
+        Assert.StartsWith("parts/Piece.json, line 3, column ", e.Message);
+        Assert.Contains("not valid JSON", e.Message);
+        Assert.DoesNotContain("LineNumber", e.Message);
+    }
+
+    [Fact]
+    public void Settings_records_come_from_the_assemblies_the_host_was_given_whatever_their_namespace()
+    {
+        using var folder = new SceneFolder().Scene("S", $$"""{ "objects": [ {{Partner}}, {{WiredWith(", \"tuning\": { \"speed\": 2 }")}} ] }""");
+        using var host = folder.Host();
+        host.Start("S");
+        Assert.Equal(2f, host.Game.FindObject("W")!.Require<Wired>().tuning.speed);
+
+        using var other = new SceneFolder().Scene("S", $$"""{ "objects": [ {{Partner}}, {{WiredWith(", \"notes\": {}")}} ] }""");
+        using var otherHost = other.Host();
+        var e = Assert.Throws<SceneLoadException>(() => otherHost.Start("S"));
+        Assert.Contains("fields of type StringBuilder cannot be set from a scene file", e.Message);
+    }
 }

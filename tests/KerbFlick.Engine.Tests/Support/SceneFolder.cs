@@ -1,7 +1,9 @@
+using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 
 namespace KerbFlick.Engine.Tests.Support;
 
@@ -37,9 +39,11 @@ internal sealed class SceneFolder : IDisposable
         return this;
     }
 
-    public HeadlessHost Host(GameLog? log = null) => new(new HostOptions
+    public HeadlessHost Host(GameLog? log = null, IAudioBackend? audio = null) => new(new HostOptions
     {
+        Audio = audio ?? new SilentAudio(),
         ContentRoot = Root,
+        Prefs = new MemoryPreferences(),
         ComponentAssemblies = [typeof(SceneFolder).Assembly],
         Input = new ScriptedInput(),
         Seed = 3,

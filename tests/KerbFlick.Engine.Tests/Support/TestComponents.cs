@@ -1,8 +1,11 @@
 using System.Numerics;
+using System.Text;
+using Elsewhere;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
+using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Engine.Tests.Support;
 
@@ -50,7 +53,7 @@ public sealed class Everything : Component
     public Sprite? picture;
     public List<int> numbers = new();
     public GameObject[] objects = [];
-    public UI.ButtonAction[] actions = [];
+    public ButtonAction[] actions = [];
 
     public int Calls { get; private set; }
     public int LastArgument { get; private set; }
@@ -70,3 +73,18 @@ public abstract class PanelScript : Component
 }
 
 public sealed class OnePanelScript : PanelScript;
+
+/// <summary>A component with references it cannot do without, one it can, and one needed only when armed.</summary>
+public sealed class Wired : Component
+{
+    [Required] public GameObject? partner;
+    [Required] public Everything? helper;
+    [Required] public GameObject[] targets = [];
+    [Required] public string label = "";
+    public GameObject? spare;
+    public bool armed;
+    [Required(When = nameof(armed))] public GameObject? fuse;
+    public Tuning tuning = new();
+    /// <summary>A class of an assembly the host was not given: scene files cannot fill it.</summary>
+    public StringBuilder? notes;
+}

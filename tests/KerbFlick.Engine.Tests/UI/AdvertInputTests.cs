@@ -1,6 +1,6 @@
 using KerbFlick.Engine.Input;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 public class AdvertInputTests
 {

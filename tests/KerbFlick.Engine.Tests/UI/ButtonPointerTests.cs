@@ -1,7 +1,7 @@
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 public class ButtonPointerTests
 {
@@ -57,7 +57,7 @@ public class ButtonPointerTests
     {
         using var ui = new UiScene(UiScene.ProbedButton("Play", 0, 0));
         ui.Press(0, 0);
-        ui.Button("Play").interactable = false;
+        ui.Button("Play").Interactable = false;
         ui.MoveTo(0.1f, 0);
         ui.Release(0.1f, 0);
         Assert.Equal(["pressed", "released"], ui.Heard("Play"));

@@ -1,7 +1,7 @@
 using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Input;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 /// <summary>An ad service whose advert is up whenever the test says, and which keeps the input it was given.</summary>
 internal sealed class CoveringAdvert : IAdService, IAdOverlay

@@ -2,7 +2,7 @@ using System.Numerics;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 public class FocusNavigationTests
 {

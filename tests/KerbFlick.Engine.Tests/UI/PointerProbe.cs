@@ -1,7 +1,7 @@
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 /// <summary>What a widget's object hears: its pointer events and, through a click action, its clicks.</summary>
 public sealed class PointerProbe : Component, IPointerListener

@@ -1,7 +1,7 @@
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 public class SliderAndKeyTests
 {
@@ -96,7 +96,7 @@ public class SliderAndKeyTests
         Assert.Equal(["pressed", "released", "click", "click"], ui.Heard("Second"));
         Assert.Equal(["click"], ui.Heard("First"));
 
-        ui.Button("Second").interactable = false;
+        ui.Button("Second").Interactable = false;
         ui.Key(Key.Enter);
         Assert.Equal(4, ui.Heard("Second").Count);
     }

@@ -3,10 +3,12 @@ using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Tests.Support;
 using KerbFlick.Engine.UI;
 
-namespace KerbFlick.Engine.Tests.Widgets;
+namespace KerbFlick.Engine.Tests.UI;
 
 /// <summary>
 /// A headless host on a small scene of widgets, written into a throwaway content folder. Pointer moves
@@ -16,8 +18,10 @@ internal sealed class UiScene : IDisposable
 {
     private readonly SceneFolder _folder = new();
 
-    public UiScene(string objectsJson, IAdService? ads = null)
+    /// <param name="assets">Pictures the scene names, made as empty files so the loader finds them.</param>
+    public UiScene(string objectsJson, IAdService? ads = null, string[]? assets = null)
     {
+        foreach (var asset in assets ?? []) _folder.Asset(asset);
         _folder.Scene("Widgets", $$"""
             { "objects": [
                 { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
@@ -27,6 +31,8 @@ internal sealed class UiScene : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _folder.Root,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [typeof(UiScene).Assembly],
             Input = new ScriptedInput(),
             Ads = ads,

@@ -2,6 +2,8 @@ using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Ads;
 
@@ -21,8 +23,10 @@ public sealed class LockedButtonsTests : IDisposable
                 { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
                 {{string.Join(",\n", buttons)}},
                 { "name": "Panel", "position": [0, 100, 0] },
+                { "name": "Wallet", "components": [ { "type": "TextLabel" }, { "type": "AudioSource" }, { "type": "ParticleEmitter" },
+                    { "type": "CoinCount", "ps": "@Wallet" } ] },
                 { "name": "AdsManager", "components": [ { "type": "AdsManagerScript", "inGame": false, "mainMenu": true, "gameId": "scene-id",
-                    "pauseScreen": "@Panel", "buttons": [ {{string.Join(", ", Enumerable.Range(1, 9).Select(i => $"\"@B{i}\""))}} ] } ] }
+                    "pauseScreen": "@Panel", "coinDisplay": "@Wallet", "buttons": [ {{string.Join(", ", Enumerable.Range(1, 9).Select(i => $"\"@B{i}\""))}} ] } ] }
             ] }
             """);
     }
@@ -32,6 +36,8 @@ public sealed class LockedButtonsTests : IDisposable
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _root,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,
@@ -51,12 +57,12 @@ public sealed class LockedButtonsTests : IDisposable
 
         manager.ShowRewardedVideo();
         Assert.Equal(Vector3.Zero, host.Game.FindObject("Panel")!.Transform.Position);
-        Assert.All(Enumerable.Range(1, 8), i => Assert.False(B(i).interactable));
-        Assert.True(B(9).interactable);
+        Assert.All(Enumerable.Range(1, 8), i => Assert.False(B(i).Interactable));
+        Assert.True(B(9).Interactable);
 
         manager.HideError();
         Assert.Equal(new Vector3(0, 100, 0), host.Game.FindObject("Panel")!.Transform.Position);
-        Assert.All(Enumerable.Range(1, 9), i => Assert.True(B(i).interactable));
+        Assert.All(Enumerable.Range(1, 9), i => Assert.True(B(i).Interactable));
     }
 
     [Fact]

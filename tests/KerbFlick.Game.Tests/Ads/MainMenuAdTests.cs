@@ -5,6 +5,7 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
@@ -91,8 +92,8 @@ public class MainMenuAdTests
         Assert.Contains(RewardedNotReady, s.Log.Lines);
         Assert.Empty(ads.Shown);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
-        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).interactable, b));
-        Assert.All(OpenButtons, b => Assert.True(s.Get<Button>(b).interactable, b));
+        Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).Interactable, b));
+        Assert.All(OpenButtons, b => Assert.True(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("MainMenu", s.Game.SceneName);
@@ -100,7 +101,7 @@ public class MainMenuAdTests
         s.Click("AdErrorClose");
 
         Assert.Equal(new Vector3(0, 100, 0), panel.Transform.Position);
-        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).interactable, b));
+        Assert.All(MenuButtons, b => Assert.True(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("SinglePlayer", s.Game.SceneName);
@@ -113,6 +114,8 @@ public class MainMenuAdTests
         using var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,
@@ -130,6 +133,8 @@ public class MainMenuAdTests
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
+            Prefs = new MemoryPreferences(),
+            Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Ads = ads,

@@ -1,4 +1,3 @@
-using KerbFlick.Engine.UI;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Progression;
 using KerbFlick.Game.Tests.Ads;
@@ -88,7 +87,7 @@ public class GoldenKerbTests
         Assert.Contains("7", g.S.Log.Lines);
         Assert.Contains("Jackpot claimed in GoldenKerb: 7 coins, wallet now 107", g.S.Log.Lines);
         g.S.Step();
-        Assert.False(g.Claim.interactable);
+        Assert.False(g.Claim.Interactable);
 
         g.Shoot("2");
         Assert.Equal(("Coins Added: 2", "Jackpot: 2"), (g.CoinsAdded, g.Jackpot));
@@ -121,22 +120,22 @@ public class GoldenKerbTests
     public void The_claim_button_follows_the_pot_every_frame_even_right_after_the_pause_panel_switched_it_off()
     {
         using var g = GoldenKerbPlay.Start();
-        Assert.False(g.Claim.interactable);
+        Assert.False(g.Claim.Interactable);
         g.Shoot("1");
-        Assert.True(g.Claim.interactable);
+        Assert.True(g.Claim.Interactable);
 
         g.Screen.PauseScreen();
-        Assert.False(g.Claim.interactable);
+        Assert.False(g.Claim.Interactable);
         g.S.Host.FrameWithoutStep();
-        Assert.True(g.Claim.interactable);
+        Assert.True(g.Claim.Interactable);
 
         g.Shoot("road");
-        Assert.False(g.Claim.interactable);
+        Assert.False(g.Claim.Interactable);
 
         g.Wallet.inGame = false;
-        g.Claim.interactable = true;
+        g.Claim.Interactable = true;
         g.S.Step();
-        Assert.True(g.Claim.interactable);
+        Assert.True(g.Claim.Interactable);
     }
 
     [Fact]
@@ -164,7 +163,7 @@ public class GoldenKerbTests
         Assert.True(g.S.StepUntilAnnounced() > 0);
         Assert.Equal(("2 points", "Jackpot: 2"), (g.S.Announcement, g.Jackpot));
         g.S.Step(KerbJudgement.ResetDelay);
-        Assert.True(g.Claim.interactable);
+        Assert.True(g.Claim.Interactable);
         g.S.Click("ClaimButton");
         Assert.Equal(7, g.Saved["coins"]);
     }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Reflection;
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Backend;
 using KerbFlick.Engine.Rendering;
@@ -51,19 +49,7 @@ public class EverySceneTests
         Assert.True(new FileInfo(Path.Combine(fonts, "LICENSE.txt")).Length > 1000);
     }
 
-    /// <summary>Every Sprite and SoundClip held by a component field, including lists of them.</summary>
-    private static IEnumerable<string> AssetPaths(Session s)
-    {
-        foreach (var c in s.Game.Objects.SelectMany(o => o.Components))
-            foreach (var f in c.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                var value = f.GetValue(c);
-                var items = value is IEnumerable list and not string ? list.Cast<object?>() : [value];
-                foreach (var item in items)
-                {
-                    if (item is Sprite sprite) yield return sprite.Path;
-                    if (item is SoundClip clip) yield return clip.Path;
-                }
-            }
-    }
+    /// <summary>Every picture and sound the scene's components hold in their scene fields, single or in lists.</summary>
+    private static IEnumerable<string> AssetPaths(Session s) =>
+        s.Game.AssetsInUse<Sprite>().Select(p => p.Path).Concat(s.Game.AssetsInUse<SoundClip>().Select(c => c.Path));
 }

@@ -38,8 +38,8 @@ public class HeldButtonTests
                 case "press": s.Host.Press(on); s.Host.FrameWithoutStep(); break;
                 case "hold": s.Step(int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture)); break;
                 case "leave": s.Host.MoveTo(off); s.Host.FrameWithoutStep(); break;
-                case "lock": button.interactable = false; break;
-                case "unlock": button.interactable = true; break;
+                case "lock": button.Interactable = false; break;
+                case "unlock": button.Interactable = true; break;
                 case "release":
                     s.Host.Release(words[1] == "on" ? on : off);
                     s.Host.FrameWithoutStep();

@@ -53,7 +53,7 @@ public class HowToPlayTests
         var panel = rules.pauseScreen!;
         Assert.Same(rules.GameObject, panel);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
-        Assert.False(s.Get<Button>("MenuButton").interactable);
+        Assert.False(s.Get<Button>("MenuButton").Interactable);
         Assert.False(s.Get<TextLabel>("Announcement").Enabled);
         FlickHard(s);
         s.Step(5);
@@ -73,7 +73,7 @@ public class HowToPlayTests
         }
 
         Assert.Equal(OutOfView, panel.Transform.Position);
-        Assert.True(s.Get<Button>("MenuButton").interactable);
+        Assert.True(s.Get<Button>("MenuButton").Interactable);
         Assert.True(s.Get<TextLabel>("Announcement").Enabled);
         Assert.Equal(scene, s.Game.SceneName);
         Assert.False(Launched(s));
@@ -90,7 +90,7 @@ public class HowToPlayTests
         s.Host.FrameWithoutStep();
         Assert.NotEqual("KerbFlick", s.Get<TextLabel>("HowToPlayTitle").Text);
         Assert.True(s.Get<TextLabel>("HowToPlayText").Text.Length > 40);
-        Assert.StartsWith("howtoplay/", s.Get<Image>("HowToPlayPicture").sprite!.Path);
+        Assert.StartsWith("howtoplay/", s.Get<Image>("HowToPlayPicture").Sprite!.Path);
     }
 
     [Fact]

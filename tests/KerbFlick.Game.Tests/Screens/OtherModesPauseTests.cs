@@ -27,7 +27,7 @@ public sealed class OtherModesPauseTests : IDisposable
     public void The_two_player_screen_is_set_up_as_soon_as_it_is_created()
     {
         using var s = Start(OtherModesFixture.TwoPlayer, 0);
-        Assert.True(s.Get<Button>("MenuButton").interactable);
+        Assert.True(s.Get<Button>("MenuButton").Interactable);
         Assert.Equal(GamePauseScreen.OutOfView, s.Object("PausePanel").Transform.Position);
     }
 

@@ -48,13 +48,13 @@ public class PauseScreenTests
     {
         Assert.Equal(GamePauseScreen.OutOfView, g.Pause);
         Assert.Equal(GamePauseScreen.OutOfView, g.RankUp);
-        Assert.True(g.Flick.Enabled && g.AnnouncementShown && g.Menu.interactable);
+        Assert.True(g.Flick.Enabled && g.AnnouncementShown && g.Menu.Interactable);
     }
 
     private static void Paused(Game g)
     {
         Assert.Equal(GamePauseScreen.InView, g.Pause);
-        Assert.False(g.Flick.Enabled || g.AnnouncementShown || g.Menu.interactable);
+        Assert.False(g.Flick.Enabled || g.AnnouncementShown || g.Menu.Interactable);
     }
 
     [Theory]
@@ -236,7 +236,7 @@ public class PauseScreenTests
         using var g = new Game(s);
         ((PauseScreenScriptGoldenKerb)g.Screen).miniGame = true;
         s.Step();
-        Assert.False(g.Menu.interactable);
+        Assert.False(g.Menu.Interactable);
         g.Screen.PauseScreen();
         Paused(g);
         g.Screen.CancelPauseScreen();

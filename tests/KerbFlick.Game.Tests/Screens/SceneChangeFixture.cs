@@ -3,6 +3,7 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 
 namespace KerbFlick.Game.Tests.Screens;
 
@@ -36,6 +37,7 @@ internal sealed class SceneChangeFixture : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _root,
+            Prefs = new MemoryPreferences(),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Audio = Audio,

@@ -3,7 +3,7 @@ using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.Tests.Support;
 
-namespace KerbFlick.Engine.Tests.Adverts;
+namespace KerbFlick.Engine.Tests.Ads;
 
 public class DesktopAdOptionsTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Tests.Support;
 
-namespace KerbFlick.Engine.Tests.Core;
+namespace KerbFlick.Engine.Tests.Physics;
 
 public class PhysicsTests
 {

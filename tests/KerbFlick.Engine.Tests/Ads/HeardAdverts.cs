@@ -1,6 +1,6 @@
 using KerbFlick.Engine.Ads;
 
-namespace KerbFlick.Engine.Tests.Adverts;
+namespace KerbFlick.Engine.Tests.Ads;
 
 /// <summary>Writes down every ad service callback it hears, in order.</summary>
 internal sealed class HeardAdverts : IAdListener

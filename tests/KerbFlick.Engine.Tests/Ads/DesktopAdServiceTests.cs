@@ -3,7 +3,7 @@ using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Rendering;
 
-namespace KerbFlick.Engine.Tests.Adverts;
+namespace KerbFlick.Engine.Tests.Ads;
 
 public class DesktopAdServiceTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Input;
 
-namespace KerbFlick.Engine.Tests.Core;
+namespace KerbFlick.Engine.Tests.Input;
 
 public class InputStateTests
 {

@@ -1,6 +1,6 @@
 using KerbFlick.Engine.Logging;
 
-namespace KerbFlick.Engine.Tests.Diagnostics;
+namespace KerbFlick.Engine.Tests.Logging;
 
 public class GameLogTests
 {
