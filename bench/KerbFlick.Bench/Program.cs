@@ -81,6 +81,12 @@ void WindowFrames(WindowBench bench)
     table.Allocations("allocated per frame: main menu", menu.Game, menu.Bare);
     Done("menu frames");
 
+    // The shop checks every one of its buttons against the wallet and the table each frame.
+    var shop = bench.Steady("Shop", rounds, perRound);
+    table.Ratio("frame: shop", shop.Game, shop.Bare, 1.15);
+    table.Allocations("allocated per frame: shop", shop.Game, shop.Bare);
+    Done("shop frames");
+
     var waiting = bench.Steady("SinglePlayer", rounds, perRound);
     table.Ratio("frame: single player, ball waiting", waiting.Game, waiting.Bare, 1.15);
     table.Allocations("allocated per frame: single player, ball waiting", waiting.Game, waiting.Bare);

@@ -24,6 +24,30 @@ public sealed class Screenshot
         return Load(path);
     }
 
+    /// <summary>
+    /// A quick capture for what lasts a fraction of a second (a burst of particles): raw pixels, no
+    /// picture file until <see cref="Keep"/> writes one to <paramref name="path"/>.
+    /// </summary>
+    public static Screenshot Grab(XvfbDisplay display, WindowGeometry window, string path)
+    {
+        var raw = path + ".rgb";
+        Tools.Run("import", ["-window", "root", "-crop", $"{window.Width}x{window.Height}+{window.X}+{window.Y}", "+repage", "-depth", "8", "rgb:" + raw], display.Name);
+        var rgb = File.ReadAllBytes(raw);
+        File.Delete(raw);
+        Assert.Equal(window.Width * window.Height * 3, rgb.Length);
+        return new Screenshot(path, window.Width, window.Height, rgb);
+    }
+
+    /// <summary>Writes a grabbed capture out as the PNG named at the grab.</summary>
+    public Screenshot Keep()
+    {
+        var raw = Path + ".rgb";
+        File.WriteAllBytes(raw, _rgb);
+        Tools.Run("convert", ["-size", $"{Width}x{Height}", "-depth", "8", "rgb:" + raw, Path]);
+        File.Delete(raw);
+        return this;
+    }
+
     /// <summary>Reads a picture file (the game's own screenshots too).</summary>
     public static Screenshot Load(string path)
     {

@@ -62,9 +62,7 @@ internal static class AdArt
         using var trail = new SKPath();
         trail.MoveTo(from);
         trail.QuadTo(control, at);
-        using var dots = Art.Stroke(Art.Alpha(SKColors.White, 0.85f), 16);
-        dots.PathEffect = SKPathEffect.CreateDash([0.1f, 38], 0);
-        c.DrawPath(trail, dots);
+        Art.Dotted(c, trail, Art.Alpha(SKColors.White, 0.85f), 16, 38);
         using var shadow = Art.Circle(at.X, at.Y, r);
         Art.Shadow(c, shadow, 0, 14, 10, Art.Alpha(SKColors.Black, 0.35f));
         BallArt.Draw(c, font, ball, at.X, at.Y, r);
@@ -121,9 +119,7 @@ internal static class AdArt
         path.MoveTo(180, 780);
         path.QuadTo(900, 200, 1670, 760);
         path.QuadTo(1560, 560, 1400, 820);
-        using var dots = Art.Stroke(Art.Alpha(SKColors.White, 0.9f), 16);
-        dots.PathEffect = SKPathEffect.CreateDash([0.1f, 38], 0);
-        c.DrawPath(path, dots);
+        Art.Dotted(c, path, Art.Alpha(SKColors.White, 0.9f), 16, 38);
         BallArt.Draw(c, font, 11, 1400, 790, 56);
         Burst(c, 1690, 740, 90, Art.Hex(0xFFE45A));
         font.Draw(c, "+25", 96, 1560, 560, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 9));

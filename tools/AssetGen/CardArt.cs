@@ -19,9 +19,9 @@ internal static class CardArt
         ("", SKColors.Transparent),
         ("Shot In The Dark", Art.Hex(0x3A3F8C)),
         ("Mars Mission", Art.Hex(0xD2502E)),
+        ("Double Kerb", Art.Hex(0x2F7FD8)),
+        ("Golden Kerb", Art.Hex(0xE09A00)),
         ("Moon Bounce", Art.Hex(0x5A6A8C)),
-        ("Mystery Game", Art.Hex(0x1FA89A)),
-        ("Coming Soon", Art.Hex(0xD2409A)),
     ];
 
     public static void Generate(AssetSink sink)
@@ -38,23 +38,20 @@ internal static class CardArt
             using var view = AssetSink.Render(1920, 1080, c => Locations.DrawView(c, sink, location, street: true));
             sink.Png($"cards/location{i + 1}.png", Width, Height, c => Card(c, sink.Font, location.Name, location.Header, inner => Miniature(inner, view, 120)));
         }
-        sink.Png("cards/golden_kerb.png", Width, Height, c => Card(c, sink.Font, "Golden Kerb", Art.Hex(0xE09A00), inner => GoldenKerbPicture(inner, sink)));
+        // Numbered as the shop numbers them: 1 Shot In The Dark, 2 Mars Mission, 3 Double Kerb,
+        // 4 Golden Kerb, 5 Moon Bounce.
         for (var game = 1; game <= 5; game++)
         {
             var (name, colour) = MiniGames[game];
             var g = game;
-            using var view = g <= 3 ? AssetSink.Render(1920, 1080, c => MiniGameView(c, sink, g)) : null;
-            sink.Png($"cards/minigame{game}.png", Width, Height, c => Card(c, sink.Font, name, colour, inner =>
+            if (g == 4)
             {
-                if (view is not null)
-                {
-                    Miniature(inner, view, g == 3 ? 760 : 840);
-                }
-                else
-                {
-                    Mystery(inner, sink.Font, colour, gift: g == 5);
-                }
-            }));
+                sink.Png("cards/minigame4.png", Width, Height, c => Card(c, sink.Font, name, colour, inner => GoldenKerbPicture(inner, sink)));
+                continue;
+            }
+            using var view = AssetSink.Render(1920, 1080, c => MiniGameView(c, sink, g));
+            sink.Png($"cards/minigame{game}.png", Width, Height, c => Card(c, sink.Font, name, colour,
+                inner => Miniature(inner, view, g switch { 5 => 760, 3 => 1000, _ => 840 })));
         }
     }
 
@@ -153,6 +150,12 @@ internal static class CardArt
 
     private static void MiniGameView(SKCanvas c, AssetSink sink, int game)
     {
+        if (game == 3)
+        {
+            Locations.DrawView(c, sink, Locations.All[^1], street: true);
+            DoubleKerbStreet(c, sink);
+            return;
+        }
         var (sky, ground) = game switch
         {
             1 => ("dark_street_sky", "dark_street"),
@@ -170,51 +173,21 @@ internal static class CardArt
             c.DrawImage(sink.Picture("scenery/alien.png"), new SKRect(1060, 300, 1500, 740), Art.Smoothly);
         }
         Locations.Street(c, sink);
-        var ball = game == 3 ? 6 : 11;
+        var ball = game == 5 ? 6 : 11;
         c.DrawImage(sink.Picture($"balls/ball{ball}.png"), new SKRect(1200, 560, 1330, 690), Art.Smoothly);
     }
 
-    /// <summary>The "mystery" cards: a bubbly question mark, or a wrapped present, on a burst of colour.</summary>
-    private static void Mystery(SKCanvas c, GameFont font, SKColor colour, bool gift)
+    /// <summary>Double Kerb: the glowing far band by the kerb, and a ball bouncing off the kerb back onto it.</summary>
+    private static void DoubleKerbStreet(SKCanvas c, AssetSink sink)
     {
-        var w = Window.Width;
-        var h = Window.Height;
-        using var back = Art.Fill(Art.Radial(w / 2, h / 2, w * 0.8f, [Art.Lighter(colour, 0.55f), colour, Art.Darker(colour, 0.35f)]));
-        c.DrawRect(0, 0, w, h, back);
-        Art.Rays(c, w / 2, h / 2, 10, w, Art.Alpha(SKColors.White, 0.18f), -82, 0.45f);
-        var rng = new Rng(gift ? 121UL : 122UL);
-        for (var i = 0; i < 7; i++)
-        {
-            CoinArt.Sparkle(c, rng.Range(12, w - 12), rng.Range(12, h - 12), rng.Range(6, 12), 0.9f);
-        }
-        if (gift)
-        {
-            Gift(c, w / 2, h / 2 + 10, font);
-            return;
-        }
-        using var mark = font.Path("?", 150, w / 2, h / 2 + 4);
-        GameFont.DrawPath(c, mark, new TextStyle(SKColors.White, Art.Lighter(colour, 0.7f), Art.Ink, 6, 5));
-    }
-
-    private static void Gift(SKCanvas c, float x, float y, GameFont font)
-    {
-        using var box = Art.RoundRect(x - 58, y - 30, 116, 78, 8);
-        using var boxFill = Art.Fill(Art.Vertical(y - 30, y + 48, Art.Hex(0x6FD8FF), Art.Hex(0x2F8AE0)));
-        Art.Outlined(c, box, boxFill, Art.Ink, 3.5f);
-        using var lid = Art.RoundRect(x - 66, y - 52, 132, 28, 8);
-        using var lidFill = Art.Fill(Art.Vertical(y - 52, y - 24, Art.Hex(0x9AE6FF), Art.Hex(0x4AA8F0)));
-        Art.Outlined(c, lid, lidFill, Art.Ink, 3.5f);
-        using var ribbon = Art.Fill(Art.Vertical(y - 52, y + 48, Art.Hex(0xFFE45A), Art.Hex(0xF0A800)));
-        using var strap = Art.RoundRect(x - 12, y - 52, 24, 100, 3);
-        Art.Outlined(c, strap, ribbon, Art.Ink, 3);
-        foreach (var side in new[] { -1, 1 })
-        {
-            using var bow = Art.Ellipse(x + side * 24, y - 66, 24, 14);
-            Art.Outlined(c, bow, ribbon, Art.Ink, 3);
-        }
-        using var knot = Art.Circle(x, y - 62, 10);
-        Art.Outlined(c, knot, ribbon, Art.Ink, 3);
-        using var mark = font.Path("?", 46, x + 34, y + 12);
-        GameFont.DrawPath(c, mark, new TextStyle(SKColors.White, Art.Hex(0xE0F4FF), Art.Ink, 3.5f, 0));
+        var top = 1080 - 2.2f * 108;
+        c.DrawImage(sink.Picture("street/two_point_band.png"), new SKRect(1250, top + 2, 1685, top + 66), Art.Smoothly);
+        using var path = new SKPath();
+        path.MoveTo(860, 420);
+        path.QuadTo(1500, 300, 1690, 760);
+        path.QuadTo(1560, 560, 1430, 780);
+        Art.Dotted(c, path, Art.Alpha(SKColors.White, 0.95f), 14, 34);
+        c.DrawImage(sink.Picture("balls/ball11.png"), new SKRect(1370, 700, 1500, 830), Art.Smoothly);
+        sink.Font.Draw(c, "x2", 120, 1330, 520, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 10));
     }
 }

@@ -35,9 +35,7 @@ internal static class IconArt
         using var arc = new SKPath();
         arc.MoveTo(14, 196);
         arc.QuadTo(40, 90, 96, 86);
-        using var dots = Art.Stroke(Art.Alpha(SKColors.White, 0.95f), 7);
-        dots.PathEffect = SKPathEffect.CreateDash([0.1f, 15], 0);
-        c.DrawPath(arc, dots);
+        Art.Dotted(c, arc, Art.Alpha(SKColors.White, 0.95f), 7, 15);
         using var speed = Art.Stroke(Art.Alpha(SKColors.White, 0.95f), 6);
         foreach (var (dy, length) in new[] { (-22f, 34f), (0f, 46f), (22f, 30f) })
         {

@@ -13,7 +13,7 @@ namespace KerbFlick.Game.Gameplay;
 /// its starting x at a random height up to 0.3 below its starting y. The modes differ only in what a
 /// miss and a point do.
 /// </summary>
-public abstract class KerbJudgement : ShotJudgement, ICreated
+public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound
 {
     public const int ResetDelay = 30;
     public const int BounceLockSteps = 8;
@@ -29,6 +29,8 @@ public abstract class KerbJudgement : ShotJudgement, ICreated
     public SoundClip? failSound;
     public float xPos;
     public float yPos;
+
+    public void UseBounceSound(SoundClip? clip) => bounceSound = clip;
 
     public void Created()
     {

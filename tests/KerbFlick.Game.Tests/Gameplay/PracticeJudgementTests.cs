@@ -50,7 +50,7 @@ public class PracticeJudgementTests
         Meet(s, judge, "kerb");
         Assert.False(judge.kerbHit);
         Assert.Equal(colour, s.Get<TextLabel>("Announcement").Color);
-        Assert.Empty(s.Memory!.Values);
+        Assert.Empty(s.WrittenSinceStart);
     }
 
     [Fact]

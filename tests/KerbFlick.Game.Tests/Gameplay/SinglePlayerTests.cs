@@ -238,6 +238,8 @@ public class SinglePlayerTests
         Assert.Equal(new Dictionary<string, int>
         {
             ["totalShots"] = 7, ["scoredShots"] = 6, ["totalPointsScored"] = 7, ["highestStreak"] = 7, ["coins"] = 3,
+            // The ball and the backdrop set their catalogues up: the free ball and location are owned.
+            ["firstLoadBalls"] = 1, ["ball11"] = 1, ["firstLoadLocations"] = 1, ["background6"] = 1,
         }, saved);
 
         using var again = Start(prefs: store);

@@ -28,10 +28,10 @@ public class StatisticsTests
     {
         var (s, stats) = Fresh();
         using var _ = s;
-        var written = s.Memory!.Values;
 
         stats.ShotScored(false);
-        Assert.Equal(new Dictionary<string, int> { ["totalShots"] = 1 }, written);
+        Assert.Equal(new Dictionary<string, int> { ["totalShots"] = 1 }, s.WrittenSinceStart);
+        var written = s.Memory!.Values;
         stats.ShotScored(true);
         Assert.Equal((2, 1), (written["totalShots"], written["scoredShots"]));
         stats.AddTotalPoints(2);
@@ -55,7 +55,7 @@ public class StatisticsTests
         stats.HighestStreakCheck(5, game);
         stats.HighestStreakCheck(4, game);
         Assert.Equal(5, s.Memory!.Values[key]);
-        Assert.Single(s.Memory.Values);
+        Assert.Empty(s.WrittenSinceStart);
         stats.HighestStreakCheck(6, game);
         Assert.Equal(6, s.Memory.Values[key]);
         Assert.Equal(6, stats.ReturnStreak(game));
@@ -72,7 +72,7 @@ public class StatisticsTests
         var (s, stats) = Fresh();
         using var _ = s;
         stats.HighestStreakCheck(50, game);
-        Assert.Empty(s.Memory!.Values);
+        Assert.Empty(s.WrittenSinceStart);
         Assert.Equal(0, stats.ReturnStreak(game));
     }
 

@@ -1,5 +1,8 @@
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Preferences;
+using KerbFlick.Engine.UI;
 using KerbFlick.Game.Screens;
+using KerbFlick.Game.Shop;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
 
@@ -19,15 +22,17 @@ public class MenuNavigationTests
     [InlineData("Statistics", "MenuButton", "MainMenu")]
     [InlineData("Settings", "BackButton", "MainMenu")]
     [InlineData("Credits", "BackButton", "MainMenu")]
-    [InlineData("MiniGames", "ShotInTheDarkCard", "ShotInTheDark")]
-    [InlineData("MiniGames", "MarsMissionCard", "MarsMission")]
-    [InlineData("MiniGames", "MoonBounceCard", "MoonBounce")]
-    [InlineData("MiniGames", "GoldenKerbCard", "GoldenKerb")]
+    [InlineData("MiniGames", "ShotInTheDarkPlay", "ShotInTheDark")]
+    [InlineData("MiniGames", "MarsMissionPlay", "MarsMission")]
+    [InlineData("MiniGames", "MoonBouncePlay", "MoonBounce")]
+    [InlineData("MiniGames", "GoldenKerbPlay", "GoldenKerb")]
     [InlineData("MiniGames", "BackButton", "MainMenu")]
+    [InlineData("MiniGames", "ShopButton", "Shop")]
+    [InlineData("Shop", "MenuButton", "MainMenu")]
     [InlineData("Practice", "MenuButton", "MainMenu")]
     public void Each_menu_button_leads_to_its_scene(string scene, string button, string reached)
     {
-        using var s = Session.Start(scene);
+        using var s = Session.Start(scene, prefs: EveryMiniGameOwned());
         s.Step();
         s.Click(button);
         s.Step(2);
@@ -36,6 +41,7 @@ public class MenuNavigationTests
 
     [Theory]
     [InlineData("MiniGames")]
+    [InlineData("Shop")]
     [InlineData("Practice")]
     [InlineData("Statistics")]
     [InlineData("Settings")]
@@ -60,13 +66,19 @@ public class MenuNavigationTests
     }
 
     [Fact]
-    public void Every_scene_a_button_leads_to_exists()
+    public void Every_scene_a_button_leads_to_exists_or_its_card_says_it_is_coming_and_will_not_open()
     {
         foreach (var scene in new Engine.Scenes.SceneLibrary(Path.Combine(Repo.ContentRoot, "scenes")).Names)
         {
-            using var s = Session.Start(scene);
+            using var s = Session.Start(scene, prefs: EveryMiniGameOwned());
+            s.Step();
             foreach (var change in s.Game.FindComponents<ChangeScene>())
-                Assert.True(s.Game.Scenes.Exists(change.loadScene), $"{scene}: {change.GameObject.Name} leads to '{change.loadScene}', which is no scene.");
+            {
+                if (s.Game.Scenes.Exists(change.loadScene)) continue;
+                var card = change.GameObject.GetComponent<MiniGameCard>();
+                Assert.True(card is not null && card.offer!.Text == card.comingSoonText && !change.GameObject.Require<Button>().Interactable,
+                    $"{scene}: {change.GameObject.Name} leads to '{change.loadScene}', which is no scene.");
+            }
         }
     }
 
@@ -141,4 +153,8 @@ public class MenuNavigationTests
                 Assert.True(apart, $"{a.Name} and {b.Name} overlap");
             }
     }
+
+    /// <summary>Every mini game bought, so that its card opens it.</summary>
+    private static MemoryPreferences EveryMiniGameOwned() =>
+        new(Enumerable.Range(1, 5).Select(k => new KeyValuePair<string, int>($"miniGames{k}", 1)));
 }

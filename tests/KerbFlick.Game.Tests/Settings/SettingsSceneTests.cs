@@ -137,6 +137,6 @@ public class SettingsSceneTests
         using var fresh = Session.Start("Practice");
         fresh.Step(60);
         Assert.Equal(0.25f, Music(fresh).Volume);
-        Assert.Empty(fresh.Memory!.Values);
+        Assert.DoesNotContain(fresh.Memory!.Values.Keys, k => k is "settingsSaved" or "musicVolume" or "effectsVolume" or "fullScreen");
     }
 }

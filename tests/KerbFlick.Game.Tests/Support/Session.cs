@@ -22,6 +22,8 @@ public sealed class Session : IDisposable
         Log = log;
     }
 
+    private IReadOnlyDictionary<string, int> _storeAtStart = new Dictionary<string, int>();
+
     public HeadlessHost Host { get; }
     public GameHost Game => Host.Game;
     public MemoryPreferences? Memory { get; }
@@ -46,8 +48,18 @@ public sealed class Session : IDisposable
         var session = new Session(host, store as MemoryPreferences, log);
         host.Start(scene);
         if (!keepRules) ShotOutcomes.CloseRules(host);
+        session._storeAtStart = new Dictionary<string, int>(session.Memory?.Values ?? new Dictionary<string, int>());
         return session;
     }
+
+    /// <summary>
+    /// The keys of the in-memory store that changed since the scene was loaded, with their values: what
+    /// play wrote, leaving out what loading the scene writes (the shop's first-run keys).
+    /// </summary>
+    public IReadOnlyDictionary<string, int> WrittenSinceStart =>
+        (Memory ?? throw new InvalidOperationException("The session was started on a store of its own.")).Values
+            .Where(kv => !_storeAtStart.TryGetValue(kv.Key, out var before) || before != kv.Value)
+            .ToDictionary(kv => kv.Key, kv => kv.Value);
 
     public GameObject Object(string name) => Game.FindObject(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
 

@@ -40,6 +40,14 @@ internal static class Art
         StrokeCap = SKStrokeCap.Round,
     };
 
+    /// <summary>A trail of round dots along a path, as a ball's flight is drawn.</summary>
+    public static void Dotted(SKCanvas canvas, SKPath path, SKColor color, float width, float gap)
+    {
+        using var dots = Stroke(color, width);
+        dots.PathEffect = SKPathEffect.CreateDash([0.1f, gap], 0);
+        canvas.DrawPath(path, dots);
+    }
+
     /// <summary>A top-to-bottom gradient with evenly spaced stops.</summary>
     public static SKShader Vertical(float y0, float y1, params SKColor[] colors) =>
         SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), colors, null, SKShaderTileMode.Clamp);
