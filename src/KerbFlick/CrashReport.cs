@@ -1,5 +1,6 @@
 using System.Globalization;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 
 namespace KerbFlick;
 
@@ -35,6 +36,5 @@ internal static class CrashReport
         }
     }
 
-    public static string OneLine(string text) =>
-        string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    public static string OneLine(string text) => FileProblem.OneLine(text);
 }

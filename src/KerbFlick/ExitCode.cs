@@ -4,7 +4,7 @@ namespace KerbFlick;
 internal static class ExitCode
 {
     public const int Ok = 0;
-    /// <summary>No display, or another copy of the game holds the data folder.</summary>
+    /// <summary>No display, another copy of the game holds the data folder, or the data folder cannot be used.</summary>
     public const int CannotStart = 1;
     /// <summary>A bad command line: an unknown option or a scene that does not exist.</summary>
     public const int BadArguments = 2;

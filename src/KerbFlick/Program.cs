@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Backend;
 using KerbFlick.Engine.Core;
@@ -13,14 +12,17 @@ namespace KerbFlick;
 /// <summary>
 /// The desktop game. Start-up goes from what costs nothing to what touches the disk: the command line,
 /// the scene name and the display are checked before the data folder is opened, and the folder's lock
-/// is taken before anything is written into it, so a copy that cannot run leaves no trace.
+/// is taken before anything is written into it, so a copy that cannot run leaves no trace. A data folder
+/// that cannot be used stops the start with one line that says what to do, never a stack trace.
 /// </summary>
 internal static class Program
 {
     private const string NoDisplay = "KerbFlick found no display to open its window on: set DISPLAY, or run it with xvfb-run.";
+    private const string Closed = "KerbFlick closed.";
 
     private static int Main(string[] args)
     {
+        using var close = new CloseRequest();
         var options = CommandLine.Parse(args);
         if (options.Error is { } error)
         {
@@ -52,46 +54,49 @@ internal static class Program
         }
 
         string dataFolder;
+        InstanceLock? instanceLock;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDir);
+            if (!InstanceLock.TryAcquire(dataFolder, out instanceLock))
+            {
+                Console.Error.WriteLine($"KerbFlick is already running with the data folder {dataFolder}; this copy stops and changes nothing.");
+                return ExitCode.CannotStart;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (DataFolderException e)
         {
-            Console.Error.WriteLine($"KerbFlick cannot use its data folder: {CrashReport.OneLine(e.Message)}");
-            return ExitCode.CannotStart;
-        }
-        if (!InstanceLock.TryAcquire(dataFolder, out var instanceLock))
-        {
-            Console.Error.WriteLine($"KerbFlick is already running with the data folder {dataFolder}; this copy stops and changes nothing.");
+            Console.Error.WriteLine(CannotStart(e));
             return ExitCode.CannotStart;
         }
         using (instanceLock)
         {
-            return Play(options, contentRoot, dataFolder, scenes);
+            return Play(options, contentRoot, dataFolder, close, scenes);
         }
     }
 
-    private static int Play(CommandLine options, string contentRoot, string dataFolder, SceneLibrary scenes)
+    private static int Play(CommandLine options, string contentRoot, string dataFolder, CloseRequest close, SceneLibrary scenes)
     {
         using var log = new GameLog();
         var logPath = Path.Combine(dataFolder, "kerbflick.log");
-        log.AttachFile(logPath);
-        log.FileOnly($"KerbFlick {GameVersion.Text} starting.");
 
         SqlitePreferences prefs;
         try
         {
+            DataFolder.CheckWritable(dataFolder);
+            AttachLog(log, logPath);
+            log.FileOnly($"KerbFlick {GameVersion.Text} starting.");
             prefs = SqlitePreferences.Open(dataFolder, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PreferencesException)
+        catch (DataFolderException e)
         {
-            log.Warning($"The saved progress in {dataFolder} cannot be opened: {e.Message}");
-            Console.Error.WriteLine($"KerbFlick cannot open its saved progress in {dataFolder}: {CrashReport.OneLine(e.Message)}");
+            log.Detail(CannotStart(e));
+            Console.Error.WriteLine(CannotStart(e));
             return ExitCode.CannotStart;
         }
         using (prefs)
         {
+            if (close.Requested) return ClosedEarly(log);
             using var window = WindowHost.TryOpen(new WindowOptions
             {
                 IconPath = Path.Combine(contentRoot, "assets", "icon.png"),
@@ -102,15 +107,7 @@ internal static class Program
                 Console.Error.WriteLine(NoDisplay);
                 return ExitCode.CannotStart;
             }
-
-            // Ctrl+C in the terminal and a polite kill close the window like its close button does.
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
-            void Close(PosixSignalContext context)
-            {
-                context.Cancel = true;
-                window.RequestClose();
-            }
+            close.Attach(window);
 
             var assets = new AssetLibrary(Path.Combine(contentRoot, "assets"));
             var audio = RaylibAudio.Open(assets, log);
@@ -118,6 +115,8 @@ internal static class Program
             {
                 var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
                 var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists));
+                // The save notice sits under an advert: the advert covers the whole game while it plays.
+                window.Overlays.Add(new SaveNoticeOverlay(prefs));
                 window.Overlays.Add(new AdOverlayRenderer(ads));
                 using var host = new GameHost(new HostOptions
                 {
@@ -143,12 +142,13 @@ internal static class Program
                     return ExitCode.BrokenScene;
                 }
                 window.Run(host);
-                log.Line("KerbFlick closed.");
+                log.Line(Closed);
                 return ExitCode.Ok;
             }
             catch (Exception e)
             {
-                // Every store write was committed when it was made, so stopping here loses no progress.
+                // Every store write was committed when it was made (or is kept in memory and tried once
+                // more as the store closes), so stopping here loses no progress.
                 Console.Error.WriteLine(CrashReport.Write(log, logPath, e));
                 return ExitCode.Crashed;
             }
@@ -158,4 +158,25 @@ internal static class Program
             }
         }
     }
+
+    private static void AttachLog(GameLog log, string logPath)
+    {
+        try
+        {
+            log.AttachFile(logPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(FileProblem.OfFile(logPath, e), e);
+        }
+    }
+
+    /// <summary>Asked to close before the window opened: nothing to tidy but the store, which closes itself.</summary>
+    private static int ClosedEarly(GameLog log)
+    {
+        log.Line(Closed);
+        return ExitCode.Ok;
+    }
+
+    private static string CannotStart(DataFolderException e) => "KerbFlick cannot start: " + e.Message;
 }

@@ -26,6 +26,7 @@ public sealed class MenuWindowTests
         var practice = ButtonBox("PracticeButton", scale);
 
         PressButton(display, window, "MainMenu.scene.json", "SinglePlayerButton");
+        game.WaitForReady("SinglePlayer");
         var playing = WaitForShot(display, window, "menu-2-single-player.png", s => Changed(s, menu, practice) > 0.5);
         Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
@@ -40,6 +41,7 @@ public sealed class MenuWindowTests
         PressButton(display, window, "parts/PausePanel.json", "LeaveButton");
         // Leave stands where the menu's Practice button does, which the pointer then lights: look at the
         // Single Player button instead.
+        game.WaitForReady("MainMenu", count: 2);
         var single = ButtonBox("SinglePlayerButton", scale);
         var back = WaitForShot(display, window, "menu-4-back-on-the-menu.png", s => Changed(s, menu, single) < 0.05);
         Assert.True(Changed(back, menu, single) < 0.05,
@@ -59,8 +61,8 @@ public sealed class MenuWindowTests
         // no button is lit in the picture the test compares with.
         XDo(display, "mousemove", "--window", window.Id, "4", "4");
         var menu = WaitForFirstFrame(display, window, game, "reward-1-menu.png");
-        // The video needs a moment to load after the game starts.
-        Thread.Sleep(2000);
+        // The video loads for a moment after the game starts.
+        game.WaitForLogLine(l => l == "Advert 'Rewarded_Android' is loaded and ready.", "that the reward video has loaded");
 
         PressButton(display, window, "MainMenu.scene.json", "RewardedButton");
         var playing = WaitForShot(display, window, "reward-2-video.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.5);
@@ -101,6 +103,8 @@ public sealed class MenuWindowTests
         Tools.Require("xdotool");
         Tools.Require("import");
         Tools.Require("convert");
-        return GameProcess.Start(temp.Path, ["--data-dir", DataDir(temp)], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        var game = GameProcess.Start(temp.Path, ["--data-dir", DataDir(temp)], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        game.WatchLog(LogFile(temp));
+        return game;
     }
 }

@@ -26,15 +26,11 @@ public sealed class ProgressWindowTests
             var before = WaitForFirstFrame(display, window, game, "progress-1-start.png");
             RulesPanel.Close(display, window, game, "progress-1");
             // Three hard flicks, meant to go over the kerb into the barrier; each shot is counted the
-            // moment it is decided.
-            for (var shot = 0; shot < 3; shot++)
+            // moment it is decided, and its log line comes after its saves.
+            for (var shot = 1; shot <= 3; shot++)
             {
-                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
-                // Counted in the store once decided; the ball is back for the next flick once the
-                // announcement clears (on a slow frame the next flick could otherwise meet a ball in flight).
-                Assert.True(Wait.Until(() => StoreReader.Read(DataDir(temp), "totalShots") == shot + 1, TimeSpan.FromSeconds(60)),
-                    "A flick was not counted: " + game.Output);
-                WaitForShot(display, window, "progress-1-waiting.png", s => !ShotPlay.Announced(s));
+                Flick(display, window, new Vector2(700, 250), new Vector2(500, 450), before: shot == 1 ? before : null);
+                game.WaitForLogLine(l => l.StartsWith("shot: SinglePlayer, ", StringComparison.Ordinal), $"that shot {shot} was judged", count: shot);
             }
             Screenshot.Take(display, window, Shot("progress-2-after-three-misses.png"));
             Assert.False(game.HasExited, "The game stopped: " + game.Output);

@@ -44,9 +44,11 @@ public sealed class RankUpWindowTests
 
             // Continue (Esc) leaves for the main menu, whose Statistics button leads to the counters.
             XDo(display, "key", "Escape");
+            game.WaitForReady("MainMenu");
             var button = Box("MainMenu.scene.json", "StatisticsButton", scale);
             var menu = WaitForShot(display, window, "rankup-5-menu.png", s => Changed(s, rankUp, button) > 0.3);
             PressButton(display, window, "MainMenu.scene.json", "StatisticsButton");
+            game.WaitForReady("Statistics");
             var card = Box("Statistics.scene.json", "CountersCard", scale, 420, 300);
             statistics = WaitForShot(display, window, "rankup-6-statistics.png", s => Changed(s, menu, card) > 0.3);
             Assert.True(Changed(statistics, menu, card) > 0.3, $"The Statistics button should open the statistics; see {statistics.Path}. {game.Output}");

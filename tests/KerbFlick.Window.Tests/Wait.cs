@@ -8,6 +8,12 @@ namespace KerbFlick.Window.Tests;
 /// </summary>
 internal static class Wait
 {
+    /// <summary>
+    /// The limit for anything the game does by itself (start, load a scene, judge a shot): far beyond
+    /// what it takes on a machine busy with builds and other tests, so only a game that is stuck fails.
+    /// </summary>
+    public static readonly TimeSpan Generous = TimeSpan.FromMinutes(2);
+
     public static bool Until(Func<bool> condition, TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();

@@ -3,8 +3,11 @@ using System.Diagnostics;
 namespace KerbFlick.Window.Tests;
 
 /// <summary>
-/// A private virtual X display for one test: the first free number from 90 up, so tests and other
-/// programs on the machine never share a screen.
+/// A private virtual X display for one test: the first free number of the range that
+/// KERBFLICK_TEST_DISPLAYS names ("90-199" when it is not set), so tests and other programs on the
+/// machine never share a screen. Two test runs at once on one machine (two developers, or a developer
+/// and CI) are kept apart by Xvfb's own lock files; giving each run a range of its own keeps them from
+/// even trying the same numbers.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -27,12 +30,32 @@ public sealed class XvfbDisplay : IDisposable
     // server's own lock file, which names the process that won the number.
     private static readonly object StartLock = new();
 
+    public const string RangeVariable = "KERBFLICK_TEST_DISPLAYS";
+
+    /// <summary>The display numbers this run may take, first and last included.</summary>
+    public static (int First, int Last) Range
+    {
+        get
+        {
+            var text = Environment.GetEnvironmentVariable(RangeVariable);
+            if (string.IsNullOrWhiteSpace(text)) return (90, 199);
+            var parts = text.Split('-', 2, StringSplitOptions.TrimEntries);
+            var ok = int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var first);
+            var last = first;
+            if (parts.Length == 2) ok &= int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out last);
+            if (!ok || first < 0 || last < first)
+                Assert.Fail($"{RangeVariable}='{text}' is not a range of display numbers such as 90-199.");
+            return (first, last);
+        }
+    }
+
     public static XvfbDisplay Start(int width, int height)
     {
         var xvfb = Tools.Require("Xvfb");
+        var (first, last) = Range;
         lock (StartLock)
         {
-            for (var number = 90; number < 200; number++)
+            for (var number = first; number <= last; number++)
             {
                 if (HeldByLiveServer(number)) continue;
                 var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -56,7 +79,7 @@ public sealed class XvfbDisplay : IDisposable
                 server.Dispose();
             }
         }
-        Assert.Fail("No free X display number between :90 and :199 for Xvfb.");
+        Assert.Fail($"No free X display number between :{first} and :{last} for Xvfb (set {RangeVariable} to another range).");
         return null!;
     }
 

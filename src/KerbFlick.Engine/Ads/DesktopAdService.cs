@@ -164,7 +164,11 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
         if (Mode != AdMode.NeverReady)
         {
             foreach (var (name, p) in _placements)
-                if (p.Advance(dt)) _events.Enqueue(l => l.OnAdReady(name));
+            {
+                if (!p.Advance(dt)) continue;
+                _options.Log?.Detail($"Advert '{name}' is loaded and ready.");
+                _events.Enqueue(l => l.OnAdReady(name));
+            }
         }
 
         if (OnScreen is { } ad)

@@ -19,6 +19,7 @@ public sealed class WindowHost : IDisposable
     private Painter? _painter;
     private SceneRenderer? _renderer;
     private bool _firstFrameDrawn;
+    private int _announcedScene;
     private volatile bool _closeRequested;
     private bool _disposed;
     private bool _fullScreen;
@@ -85,7 +86,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, then lets the scene's components finish
-    /// what they would lose with it.
+    /// what they would lose with it. Once the first frame of each scene is on the screen it logs
+    /// "&lt;scene&gt; is ready for input.": from then on a click or a drag reaches that scene (the window
+    /// tests wait for this line before they send any).
     /// </summary>
     public void Run(GameHost host)
     {
@@ -114,6 +117,11 @@ public sealed class WindowHost : IDisposable
             // Tests and the start-up measurement wait for this line.
             _log.Line("First frame drawn.");
             _firstFrameDrawn = true;
+        }
+        if (_announcedScene != host.SceneLoads)
+        {
+            _announcedScene = host.SceneLoads;
+            _log.Line($"{host.SceneName} is ready for input.");
         }
     }
 

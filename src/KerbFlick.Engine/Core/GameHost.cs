@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private const double StepTolerance = 1e-6;
     private string? _pendingScene;
     private double _accumulator;
+    private readonly ISaveStatus? _saving;
     private bool? _wasAway;
     private bool _ended;
 
@@ -48,6 +49,7 @@ public sealed class GameHost : IDisposable
         Lifecycle = new Lifecycle(Drawing);
         Ui = new UiSystem(this);
         AudioMix = new AudioMix(this);
+        _saving = options.Prefs as ISaveStatus;
     }
 
     public HostOptions Options { get; }
@@ -240,6 +242,9 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunEveryFrame();
         Audio.Update();
         ApplyStructuralChanges();
+        // Writes the disk refused wait in the store's memory; once it takes them again they go out
+        // without waiting for the next change.
+        _saving?.Retry();
     }
 
     private void ReadWindow()

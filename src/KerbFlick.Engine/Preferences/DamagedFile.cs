@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace KerbFlick.Engine.Preferences;
 
-/// <summary>Moves an unreadable database aside, with its companions, so nothing of it is lost.</summary>
+/// <summary>Moves an unusable database aside, with its companions, so nothing of it is lost.</summary>
 internal static class DamagedFile
 {
     // SQLite's own companions of a database file: whatever is in them may be the missing part of the data.
@@ -11,7 +11,8 @@ internal static class DamagedFile
     /// <summary>
     /// Renames <paramref name="path"/> to "&lt;name&gt;.damaged-&lt;UTC time&gt;" (with "-2", "-3"... when that
     /// name is taken) and each companion to that new name plus its own ending, so the kept set still opens
-    /// as one database. Never overwrites a file. Returns the kept file's path.
+    /// as one database. The database itself may be missing (a log left without it): its companions go
+    /// all the same. Never overwrites a file. Returns the kept database's path.
     /// </summary>
     public static string KeepAside(string path, DateTimeOffset now)
     {
@@ -29,7 +30,7 @@ internal static class DamagedFile
             {
                 if (File.Exists(path + ending)) File.Move(path + ending, kept + ending, overwrite: false);
             }
-            File.Move(path, kept, overwrite: false);
+            if (File.Exists(path)) File.Move(path, kept, overwrite: false);
             return kept;
         }
     }

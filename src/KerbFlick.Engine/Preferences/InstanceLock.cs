@@ -26,7 +26,8 @@ public sealed class InstanceLock : IDisposable
 
     /// <summary>
     /// Takes the lock of <paramref name="dataFolder"/> (which must exist). False when another process holds
-    /// it; then nothing was written. Other failures (a missing folder, no permission) are thrown.
+    /// it; then nothing was written. Any other failure (no permission, a folder in the file's place, a
+    /// read-only disk) is a <see cref="DataFolderException"/> that says what to do.
     /// </summary>
     /// <remarks>
     /// Setting DOTNET_SYSTEM_IO_DISABLEFILELOCKING turns the runtime's flock off, and with it this lock.
@@ -45,6 +46,12 @@ public sealed class InstanceLock : IDisposable
         {
             held = null;
             return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A lock file that is not there yet could not be made: the folder is at fault, not the file.
+            bool there = File.Exists(path) || Directory.Exists(path);
+            throw new DataFolderException(there ? FileProblem.OfFile(path, e) : FileProblem.OfFolder(Path.GetDirectoryName(path)!, e), e);
         }
     }
 

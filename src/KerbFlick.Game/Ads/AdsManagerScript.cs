@@ -134,7 +134,9 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
             Log.Warning("The ad did not finish due to an error.");
             return;
         }
-        if (result == ShowResult.Finished && getReward) coinDisplay!.Require<CoinCount>().AddCoins(RewardCoins);
+        if (result != ShowResult.Finished || !getReward) return;
+        coinDisplay!.Require<CoinCount>().AddCoins(RewardCoins);
+        Ledger.Claim(Log, "reward video", RewardCoins, coinDisplay.Require<CoinCount>().GetCoins());
     }
 
     /// <summary>The player clicked a house advert's picture: once it is over, the game goes where it leads.</summary>
@@ -145,7 +147,8 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     private void CountOne()
     {
         Pacing.addCounter++;
-        Log.Line(Pacing.addCounter.ToString(CultureInfo.InvariantCulture));
+        // A sentence for whoever reads the log; the terminal does not need the count.
+        Log.Detail($"adverts: {Pacing.addCounter.ToString(CultureInfo.InvariantCulture)} of {InterstitialDueAt.ToString(CultureInfo.InvariantCulture)} towards the next");
     }
 
     private void SetButtonsInteractable(bool interactable)

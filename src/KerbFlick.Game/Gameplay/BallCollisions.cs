@@ -20,6 +20,7 @@ public sealed class BallCollisions : KerbJudgement
         streak = 0;
         ShowStreak();
         GameObject.Require<Statistics>().ShotScored(false);
+        LogShot("Miss", 0);
         VanishForMiss(missParticles!, failSound);
     }
 
@@ -27,15 +28,20 @@ public sealed class BallCollisions : KerbJudgement
     {
         Announce(text, AnnouncementColours.PointGreen);
         timerActive = true;
-        streak += points;
+        streak = Saturating.Add(streak, points);
         roadHit = true;
         pointScored = true;
-        GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
+        var paid = GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
         ShowStreak();
         var stats = GameObject.Require<Statistics>();
         stats.ShotScored(true);
         stats.AddTotalPoints(points);
+        LogShot(text, paid);
     }
+
+    /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
+    private void LogShot(string outcome, int paid) =>
+        Ledger.Shot(Log, Host.SceneName, outcome, streak, paid, Host.Shared<Wallet>().totalCoins);
 
     private void ShowStreak() =>
         currentStreak!.Require<TextLabel>().Text = "Score: " + streak.ToString(CultureInfo.InvariantCulture);

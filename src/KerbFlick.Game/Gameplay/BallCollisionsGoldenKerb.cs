@@ -31,6 +31,7 @@ public sealed class BallCollisionsGoldenKerb : KerbJudgement
         Pot.jackpotTotal = 0;
         ShowJackpot();
         GameObject.Require<Statistics>().ShotScored(false);
+        LogShot("Miss");
         VanishForMiss(missParticles!, failSound);
     }
 
@@ -40,14 +41,19 @@ public sealed class BallCollisionsGoldenKerb : KerbJudgement
         timerActive = true;
         roadHit = true;
         pointScored = true;
-        streak += points;
+        streak = Saturating.Add(streak, points);
         GameObject.Require<ScoreStreak>().currentStreak(streak);
         Pot.AddToJackpot(streak);
         ShowJackpot();
         var stats = GameObject.Require<Statistics>();
         stats.ShotScored(true);
         stats.AddTotalPoints(points);
+        LogShot(text);
     }
+
+    /// <summary>A point fills the pot, not the wallet: the wallet changes only at a claim.</summary>
+    private void LogShot(string outcome) =>
+        Ledger.Shot(Log, Host.SceneName, outcome, streak, coinsPaid: 0, Host.Shared<Wallet>().totalCoins);
 
     private void ShowJackpot() =>
         currentStreak!.Require<TextLabel>().Text = "Jackpot: " + Pot.jackpotTotal.ToString(CultureInfo.InvariantCulture);

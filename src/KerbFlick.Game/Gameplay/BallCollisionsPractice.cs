@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
+using KerbFlick.Game.Progression;
 
 namespace KerbFlick.Game.Gameplay;
 
@@ -24,6 +25,7 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
         var tag = other.Tag;
         if (IsRoad(tag) && !kerbHit)
         {
+            Judged("Miss");
             Announce("Miss");
             Decide(ShotResult.RoadMiss);
             timerActive = true;
@@ -36,6 +38,7 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
 
     private void Score(string text, ShotResult result)
     {
+        Judged(text);
         Announce(text);
         Decide(result);
         timerActive = true;
@@ -46,10 +49,17 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
     public override void OnTriggerEntered(Collider zone)
     {
         if (zone.Tag != barrierTag || pointScored) return;
+        Judged("Miss");
         Announce("Miss");
         Decide(ShotResult.BarrierMiss);
         timerActive = true;
         barrierHit = true;
+    }
+
+    /// <summary>The first decision of a shot goes to the log; practice pays nothing and keeps no streak.</summary>
+    private void Judged(string outcome)
+    {
+        if (!timerActive) Ledger.Shot(Log, Host.SceneName, outcome, streak: 0, coinsPaid: 0, wallet: null);
     }
 
     public override void PhysicsStep()

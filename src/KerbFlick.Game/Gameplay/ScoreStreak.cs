@@ -31,14 +31,20 @@ public sealed class ScoreStreak : Component, IBeforeFirstFrame
         else Show(doubleKerbGame ? "Double Kerbs Hit: " : "Highest Streak: ", streak);
     }
 
-    public void StreakUpdate(int newScore, int difference)
+    /// <summary>Pays the streak's coins and raises the best streak shown; gives the coins paid, for the log.</summary>
+    public int StreakUpdate(int newScore, int difference)
     {
+        var paid = 0;
         if (StreakReward.Amount(newScore, multiplier, difference) is { } amount)
+        {
             coinDisplay!.Require<CoinCount>().AddCoins(amount);
-        if (newScore <= streak) return;
+            paid = amount;
+        }
+        if (newScore <= streak) return paid;
         streak = newScore;
         Show("Highest Streak: ", streak);
         Stats.HighestStreakCheck(streak, gameName);
+        return paid;
     }
 
     public void currentStreak(int value) => Show("Coins Added: ", value);

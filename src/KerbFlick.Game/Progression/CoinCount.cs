@@ -15,6 +15,7 @@ namespace KerbFlick.Game.Progression;
 /// In Golden Kerb it also holds the jackpot: a pot that the shots fill, that a miss empties and that a
 /// claim pays into the wallet. The pot is never stored; with <c>inGame</c> the claim button can be
 /// pressed exactly while there is something in it.
+/// The total stops at the ends of the 32-bit range rather than wrapping round.
 /// </summary>
 [Requires(typeof(TextLabel), typeof(AudioSource))]
 public sealed class CoinCount : Component, ICreated, IEveryFrame
@@ -48,7 +49,7 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
 
     public void AddCoins(int coinCount)
     {
-        Wallet.totalCoins += coinCount;
+        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
         DisplayCoins();
         GameObject.Require<AudioSource>().Play();
         ps!.MaxParticles = coinCount;
@@ -58,14 +59,14 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
 
     public void AddCoinsCheat(int coinCount)
     {
-        Wallet.totalCoins += coinCount;
+        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
         DisplayCoins();
         Save();
     }
 
     public void SubtractCoins(int coinCount)
     {
-        Wallet.totalCoins -= coinCount;
+        Wallet.totalCoins = Saturating.Subtract(Wallet.totalCoins, coinCount);
         DisplayCoins();
         Save();
     }
@@ -74,7 +75,7 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
 
     public void AddToJackpot(int coins)
     {
-        jackpotTotal += coins;
+        jackpotTotal = Saturating.Add(jackpotTotal, coins);
         GameObject.Require<AudioSource>().Play();
         ps!.MaxParticles = coins;
         if (ps.MaxParticles > JackpotBurstCap) ps.MaxParticles = JackpotBurstCap;
@@ -90,11 +91,12 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     public void CompleteJackpot()
     {
         var paid = jackpotTotal;
-        Wallet.totalCoins += jackpotTotal;
+        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, jackpotTotal);
         DisplayCoins();
         Save();
         Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
         Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
+        Ledger.Claim(Log, "jackpot", paid, Wallet.totalCoins);
         AdsManager!.Require<AdsManagerScript>().AddCounterDuringGame();
         GameObject.Require<ScoreStreak>().currentStreak(0);
         Ball!.Require<BallCollisionsGoldenKerb>().streak = 0;

@@ -8,10 +8,14 @@ public static class Rank
     /// <summary>Ranks with a picture of their own; every rank above shows the last one.</summary>
     public const int Pictures = 25;
 
-    public static int FromPoints(int totalPoints) => totalPoints / PointsPerRank + 1;
+    /// <summary>
+    /// The rank for a total; a negative total (a store written before counters stopped at the top of
+    /// their range, where they wrapped round) counts as none, rank 1.
+    /// </summary>
+    public static int FromPoints(int totalPoints) => Math.Max(0, totalPoints) / PointsPerRank + 1;
 
     /// <summary>Points gained within the current rank, 0 to 74.</summary>
-    public static int Progress(int totalPoints) => totalPoints % PointsPerRank;
+    public static int Progress(int totalPoints) => Math.Max(0, totalPoints) % PointsPerRank;
 
     /// <summary>
     /// Index of the rank's picture, rank 1 first; the 25th serves every rank above. A total below zero

@@ -11,7 +11,8 @@ namespace KerbFlick.Game.Progression;
 /// created, and writes each change at once under its key. With <c>showStats</c> it fills the statistics
 /// screen's labels; with <c>showRank</c> it shows the rank (number, picture, name, progress towards the
 /// next) and, in a game scene, tells the pause screen named by its switches when the rank rises, so that
-/// leaving the game shows the rank-up panel.
+/// leaving the game shows the rank-up panel. A counter at
+/// the top of the 32-bit range stays there.
 /// </summary>
 public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryFrame
 {
@@ -137,28 +138,28 @@ public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryF
     public void ShotScored(bool scored)
     {
         var c = Counters;
-        c.totalShots++;
+        c.totalShots = Saturating.Add(c.totalShots, 1);
         Prefs.SetInt(StoreKeys.TotalShots, c.totalShots);
         if (!scored) return;
-        c.scoredShots++;
+        c.scoredShots = Saturating.Add(c.scoredShots, 1);
         Prefs.SetInt(StoreKeys.ScoredShots, c.scoredShots);
     }
 
     public void AddTotalPoints(int points)
     {
-        Counters.totalPointsScored += points;
+        Counters.totalPointsScored = Saturating.Add(Counters.totalPointsScored, points);
         Prefs.SetInt(StoreKeys.TotalPointsScored, Counters.totalPointsScored);
     }
 
     public void AddGamesPlayed()
     {
-        Counters.gamesPlayed++;
+        Counters.gamesPlayed = Saturating.Add(Counters.gamesPlayed, 1);
         Prefs.SetInt(StoreKeys.GamesPlayed, Counters.gamesPlayed);
     }
 
     public void DoubleKerb()
     {
-        Counters.doubleKerbsHit++;
+        Counters.doubleKerbsHit = Saturating.Add(Counters.doubleKerbsHit, 1);
         Prefs.SetInt(StoreKeys.DoubleKerbHit, Counters.doubleKerbsHit);
     }
 

@@ -95,6 +95,7 @@ public abstract class ShopCatalogue : Component, ICreated
         SaveOwned();
         Log.Line(string.Create(CultureInfo.InvariantCulture,
             $"Shop: {ItemKind} {item} bought for {price} coins; wallet now {wallet.GetCoins()}."));
+        Ledger.Purchase(Log, string.Create(CultureInfo.InvariantCulture, $"{ItemKind} {item}"), price, wallet.GetCoins());
     }
 
     /// <summary>Unlocks the pressed button's item for free once the player's rank reaches the button's requirement.</summary>

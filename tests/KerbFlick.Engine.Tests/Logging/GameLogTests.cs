@@ -1,4 +1,5 @@
 using KerbFlick.Engine.Logging;
+using KerbFlick.Tests.Shared;
 
 namespace KerbFlick.Engine.Tests.Logging;
 
@@ -39,5 +40,32 @@ public class GameLogTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [TmpfsFact]
+    public void A_log_file_on_a_full_disk_never_stops_the_game_and_later_says_how_much_it_missed()
+    {
+        using var disk = Tmpfs.Mount(256);
+        var path = Path.Combine(disk.Path, "kerbflick.log");
+        using (var log = new GameLog(echoToConsole: false))
+        {
+            log.AttachFile(path);
+            log.Line("before");
+            var filler = disk.Fill();
+            // Longer than a page, so no slack at the end of the file's last page can take them.
+            var lost = new string('x', 5000);
+            log.Line(lost);
+            log.Warning(lost);
+            log.Detail(lost);
+            File.Delete(filler);
+            log.Line("after");
+            Assert.Equal(["before", lost, "Warning: " + lost, lost, "after"], log.Lines);
+        }
+
+        // The first refused line may have left a part of itself in the last page's slack.
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith(" before", lines[0]);
+        Assert.EndsWith(" (3 log lines before this one could not be written: the disk refused them)", lines[^2]);
+        Assert.EndsWith(" after", lines[^1]);
     }
 }

@@ -38,7 +38,8 @@ public sealed class DamagedPreferencesFileTests : IDisposable
         using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
         {
             Assert.Equal(0, store.GetInt("coins"));
-            Assert.Equal(0, store.GetInt("key1"));
+            // What survived the damage may be carried over, but never as anything but its own value.
+            for (int i = 0; i < 600; i++) Assert.Contains(store.GetInt($"key{i}"), new[] { 0, i });
             store.SetInt("coins", 8);
         }
 
@@ -56,6 +57,112 @@ public sealed class DamagedPreferencesFileTests : IDisposable
         var kept = _folder.FileNames().Where(n => n.Contains(".damaged")).ToHashSet();
         Assert.Contains(KeptName, kept);
         Assert.Subset(new HashSet<string> { KeptName, KeptName + "-wal", KeptName + "-shm" }, kept);
+    }
+
+    public static TheoryData<string, string> ForeignFiles => new()
+    {
+        { "tables of another program and no prefs table",
+          "CREATE TABLE users (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO users VALUES (1, 'ann')" },
+        { "a prefs table without a unique key",
+          "CREATE TABLE prefs (key TEXT, value INTEGER); INSERT INTO prefs VALUES ('coins', 5), ('coins', 6)" },
+        { "a prefs table beside tables of another program",
+          "CREATE TABLE prefs (key TEXT PRIMARY KEY, value INTEGER); CREATE TABLE scores (n INTEGER); INSERT INTO prefs VALUES ('coins', 5)" },
+        { "a prefs table with other columns",
+          "CREATE TABLE prefs (name TEXT PRIMARY KEY, score REAL); INSERT INTO prefs VALUES ('coins', 1.5)" },
+        { "another program's database in WAL mode",
+          "PRAGMA journal_mode = WAL; CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('keep me')" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignFiles))]
+    public void A_file_of_another_program_is_never_altered_and_the_game_starts_afresh(string what, string sql)
+    {
+        byte[] original = ForeignDatabase(sql);
+        File.WriteAllBytes(_folder.File(SqlitePreferences.FileName), original);
+        var log = new GameLog(echoToConsole: false);
+
+        using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
+        {
+            Assert.Equal(0, store.GetInt("coins"));
+            store.SetInt("coins", 12);
+        }
+
+        AssertKeptWholeAndSaid(original, log, "is not KerbFlick's saved progress", what);
+        AssertFreshStoreHolds(coins: 12);
+    }
+
+    public static TheoryData<string, string> BadRows => new()
+    {
+        { "a text value", "('highestStreak', 'lots')" },
+        { "a value beyond 32 bits", "('totalShots', 5000000000)" },
+        { "a row without a key", "(NULL, 9)" },
+        { "a value that is not a whole number", "('gamesPlayed', 2.5)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRows))]
+    public void A_store_with_one_bad_row_keeps_the_rest_and_the_original_whole(string what, string badRow)
+    {
+        byte[] original = ForeignDatabase(
+            "CREATE TABLE prefs (key TEXT PRIMARY KEY, value INTEGER); " +
+            $"INSERT INTO prefs VALUES ('coins', 41), {badRow}, ('scoredShots', 3), ('ball3', -2147483648)");
+        File.WriteAllBytes(_folder.File(SqlitePreferences.FileName), original);
+        var log = new GameLog(echoToConsole: false);
+
+        using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
+        {
+            Assert.Equal((41, 3, int.MinValue), (store.GetInt("coins"), store.GetInt("scoredShots"), store.GetInt("ball3")));
+            Assert.Equal((0, 0, 0), (store.GetInt("highestStreak"), store.GetInt("totalShots"), store.GetInt("gamesPlayed")));
+        }
+
+        AssertKeptWholeAndSaid(original, log, "the 3 values that could be read were carried", what);
+        // The carried values are in the fresh file itself, not only in memory.
+        AssertFreshStoreHolds(coins: 41);
+    }
+
+    private void AssertKeptWholeAndSaid(byte[] original, GameLog log, string says, string what)
+    {
+        Assert.True(original.AsSpan().SequenceEqual(File.ReadAllBytes(_folder.File(KeptName))), what);
+        string warning = Assert.Single(log.Lines);
+        Assert.Contains(says, warning);
+        Assert.Contains(_folder.File(KeptName), warning);
+    }
+
+    /// <summary>The next start finds a sound store with the value, and keeps nothing aside.</summary>
+    private void AssertFreshStoreHolds(int coins)
+    {
+        var nextLog = new GameLog(echoToConsole: false);
+        using var reopened = SqlitePreferences.Open(_folder.Path, nextLog, Clock);
+        Assert.Equal(coins, reopened.GetInt("coins"));
+        Assert.Empty(nextLog.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_ahead_log_without_its_database_is_kept_aside_not_deleted(bool emptyDatabaseBeside)
+    {
+        // The log of a store whose database file went missing: it alone holds the saved values.
+        string source = _scratch.File("lost.db");
+        using (var writer = new SqliteConnection($"Data Source={source};Pooling=False"))
+        {
+            writer.Open();
+            Execute(writer, "PRAGMA journal_mode = WAL; CREATE TABLE prefs (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO prefs VALUES ('coins', 99)");
+            File.Copy(source + "-wal", _folder.File("prefs.db-wal"));
+        }
+        if (emptyDatabaseBeside) File.WriteAllBytes(_folder.File("prefs.db"), []);
+        byte[] walBytes = File.ReadAllBytes(_folder.File("prefs.db-wal"));
+        var log = new GameLog(echoToConsole: false);
+
+        using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
+        {
+            Assert.Equal(0, store.GetInt("coins"));
+        }
+
+        Assert.Equal(walBytes, File.ReadAllBytes(_folder.File(KeptName + "-wal")));
+        string warning = Assert.Single(log.Lines);
+        Assert.Contains("found without its database", warning);
+        Assert.Contains(KeptName + "-wal", warning);
     }
 
     [Fact]

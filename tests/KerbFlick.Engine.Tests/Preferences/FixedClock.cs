@@ -1,7 +1,14 @@
 namespace KerbFlick.Engine.Tests.Preferences;
 
-/// <summary>A clock stopped at one moment, so the name of a kept damaged file is known in advance.</summary>
+/// <summary>
+/// A clock that stands still until a test moves it, so the name of a kept damaged file is known in
+/// advance and a retry comes exactly when the test says.
+/// </summary>
 internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
 {
-    public override DateTimeOffset GetUtcNow() => now;
+    private DateTimeOffset _now = now;
+
+    public override DateTimeOffset GetUtcNow() => _now;
+
+    public void Advance(TimeSpan by) => _now += by;
 }

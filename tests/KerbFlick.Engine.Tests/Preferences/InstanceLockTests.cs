@@ -48,7 +48,9 @@ public sealed class InstanceLockTests : IDisposable
     {
         string missing = _folder.File("not-there");
 
-        Assert.Throws<DirectoryNotFoundException>(() => InstanceLock.TryAcquire(missing, out _));
+        var error = Assert.Throws<DataFolderException>(() => InstanceLock.TryAcquire(missing, out _));
+        Assert.IsType<DirectoryNotFoundException>(error.InnerException);
+        Assert.Contains("--data-dir", error.Message);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -63,9 +63,9 @@ public sealed class SqlitePreferencesTests : IDisposable
         Directory.CreateDirectory(_folder.File(SqlitePreferences.FileName));
         var log = new GameLog(echoToConsole: false);
 
-        var e = Assert.Throws<PreferencesException>(() => SqlitePreferences.Open(_folder.Path, log));
-        Assert.IsType<SqliteException>(e.InnerException);
+        var error = Assert.Throws<DataFolderException>(() => SqlitePreferences.Open(_folder.Path, log));
 
+        Assert.Contains("is a folder", error.Message);
         Assert.Empty(log.Lines);
         Assert.Equal([SqlitePreferences.FileName], _folder.FileNames());
     }

@@ -9,9 +9,13 @@ public class AdPacingTests
     private const string InterstitialNotReady = "Interstitial ad not ready at the moment! Please try again later!";
 
     /// <summary>The lines the ads manager writes: counter values, "Show ad" and its advert texts.</summary>
+    /// <summary>The advert lines of the log, each counter line ("adverts: 3 of 4 towards the next") as its count.</summary>
     private static List<string> AdLines(GameLog log) =>
-        log.Lines.Where(l => l.All(char.IsAsciiDigit) || l == "Show ad" || l.Contains(" ad ", StringComparison.Ordinal)
+        log.Lines.Select(l => CounterLine.Match(l) is { Success: true } m ? m.Groups[1].Value : l)
+            .Where(l => l.All(char.IsAsciiDigit) || l == "Show ad" || l.Contains(" ad ", StringComparison.Ordinal)
             || l.Contains("video", StringComparison.Ordinal)).ToList();
+
+    private static readonly System.Text.RegularExpressions.Regex CounterLine = new("^adverts: ([0-9]+) of 4 towards the next$");
 
     /// <summary>Loads the scene again, as going back to it from a menu does, and runs its start-up.</summary>
     private static void StartAgain(Session s, string scene)
@@ -32,6 +36,7 @@ public class AdPacingTests
             StartAgain(s, "Practice");
         }
         Assert.Equal(["1", "2", "3", "4", "Show ad"], AdLines(s.Log));
+        Assert.Contains("adverts: 3 of 4 towards the next", s.Log.Lines);
         Assert.Equal([ScriptedAdService.Default], ads.Shown);
         Assert.Equal(0, s.Game.Shared<AdPacing>().addCounter);
 

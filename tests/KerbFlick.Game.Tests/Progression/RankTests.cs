@@ -29,7 +29,8 @@ public class RankTests
     [Fact]
     public void A_total_below_zero_from_a_damaged_save_shows_the_first_picture_instead_of_failing()
     {
-        Assert.Equal(0, Rank.FromPoints(-80));
+        // Such a total (one that wrapped round before counters stopped at the top) counts as none: rank 1.
+        Assert.Equal(1, Rank.FromPoints(-80));
         Assert.Equal(0, Rank.PictureIndex(Rank.FromPoints(-80)));
     }
 
