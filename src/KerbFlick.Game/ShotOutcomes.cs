@@ -20,6 +20,7 @@ public static class ShotOutcomes
     public const string Undecided = "(undecided)";
     public const string RoadMiss = "Miss on the road";
     public const string BarrierMiss = "Miss in the barrier";
+    public const string DoubleKerb = "Double Kerb";
 
     /// <summary>
     /// A square grid of pulls down and to the left, each cell's centre from 0 to <paramref name="maxPull"/>
@@ -81,6 +82,7 @@ public static class ShotOutcomes
         ShotResult.TwoPoints => TwoPoints,
         ShotResult.RoadMiss => RoadMiss,
         ShotResult.BarrierMiss => BarrierMiss,
+        ShotResult.DoubleKerb => DoubleKerb,
         _ => Undecided,
     };
 }

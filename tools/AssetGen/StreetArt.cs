@@ -15,6 +15,10 @@ internal static class StreetArt
         // up from the road to the flat top, as the kerb's collider does.
         sink.Png("street/kerb_stone.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130));
         sink.Png("street/kerb_stone_gold.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130, golden: true));
+        // Double Kerb's stone, 0.9 by 0.6 world units, the same slope on a narrower stone, painted in bands.
+        sink.Png("street/kerb_stone_painted.png", 196, 130, c => ChamferedKerb(c, 196, 130, 130, painted: true));
+        sink.Png("street/double_lines.png", 432, 28, DoubleLines);
+        sink.Png("street/barrier_wall.png", 196, 452, BarrierWall);
         sink.Png("street/barrier.png", 216, 432, Barrier);
         sink.Png("street/two_point_band.png", 432, 64, c => TwoPointBand(c, sink.Font));
         sink.Png("street/sky.png", 1920, 1080, Sky);
@@ -185,7 +189,7 @@ internal static class StreetArt
     /// A granite kerb stone seen from the side with a sloping face toward the road: the slope runs from the
     /// bottom-left corner up to <paramref name="chamfer"/> pixels along the top.
     /// </summary>
-    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer, bool golden = false)
+    public static void ChamferedKerb(SKCanvas c, float w, float h, float chamfer, bool golden = false, bool painted = false)
     {
         var (light, dark, fleck, rimColour) = golden
             ? (Art.Hex(0xFFE680), Art.Hex(0xE39A0C), Art.Hex(0x9A5A00), Art.Hex(0x6B3A00))
@@ -202,6 +206,7 @@ internal static class StreetArt
             using var speck = Art.Fill(rng.Chance(golden ? 0.3f : 0.6f) ? Art.Alpha(fleck, rng.Range(0.25f, 0.6f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.7f)));
             c.DrawCircle(rng.Range(0, w), rng.Range(0, h), rng.Range(1.2f, 3.2f), speck);
         }
+        if (painted) PaintBands(c, w, h);
         // Lit from the upper left: the sloping face catches the most light, the top a little less.
         var bevel = h / 6f;
         using (var slope = Art.Fill(Art.Alpha(SKColors.White, 0.5f)))
@@ -220,6 +225,68 @@ internal static class StreetArt
         using var rim = Art.Stroke(rimColour, 5);
         rim.StrokeJoin = SKStrokeJoin.Round;
         c.DrawPath(stone, rim);
+    }
+
+    /// <summary>Yellow and white bands of road paint across the stone, worn thin enough for its grain to show.</summary>
+    private static void PaintBands(SKCanvas c, float w, float h)
+    {
+        var band = w / 4f;
+        for (var k = 0; k < 4; k++)
+        {
+            using var paint = Art.Fill(Art.Alpha(k % 2 == 0 ? Art.Hex(0xFFC928) : Art.Hex(0xFFFFFF), k % 2 == 0 ? 0.78f : 0.55f));
+            // Slanted like the face, so the bands follow the stone's slope.
+            c.DrawPath(Art.Polygon(new SKPoint(k * band - h * 0.4f, h), new SKPoint((k + 1) * band - h * 0.4f, h),
+                new SKPoint((k + 1) * band + h * 0.2f, 0), new SKPoint(k * band + h * 0.2f, 0)), paint);
+        }
+    }
+
+    /// <summary>Two yellow lines of road paint along the kerb, seen edge on; they tile sideways.</summary>
+    public static void DoubleLines(SKCanvas c)
+    {
+        const int w = 432;
+        using var paint = Art.Fill(Art.Vertical(0, 28, Art.Hex(0xFFE066), Art.Hex(0xE8A800)));
+        c.DrawRect(0, 3, w, 8, paint);
+        c.DrawRect(0, 17, w, 8, paint);
+        using var wear = Art.Fill(Art.Alpha(Art.Hex(0x3A3F4C), 0.18f));
+        var rng = new Rng(71);
+        for (var i = 0; i < 60; i++) c.DrawCircle(rng.Range(0, w), rng.Chance(0.5f) ? 7 : 21, rng.Range(0.8f, 2.2f), wear);
+    }
+
+    /// <summary>
+    /// Double Kerb's barrier: a solid concrete wall, since the ball bounces off all of it, with red and
+    /// white warning boards and a lamp on top.
+    /// </summary>
+    public static void BarrierWall(SKCanvas c)
+    {
+        const int w = 196, h = 452;
+        using var wall = Art.RoundRect(6, 24, w - 12, h - 26, 10);
+        using var concrete = Art.Fill(Art.Horizontal(6, w - 6, Art.Hex(0xDADDE3), Art.Hex(0xB9BEC8), Art.Hex(0x8E94A1)));
+        Art.Outlined(c, wall, concrete, Art.Ink, 4);
+        c.Save();
+        c.ClipPath(wall, SKClipOperation.Intersect, true);
+        var rng = new Rng(73);
+        for (var i = 0; i < 220; i++)
+        {
+            using var speck = Art.Fill(rng.Chance(0.6f) ? Art.Alpha(Art.Hex(0x4D5260), rng.Range(0.2f, 0.5f)) : Art.Alpha(SKColors.White, rng.Range(0.3f, 0.6f)));
+            c.DrawCircle(rng.Range(0, w), rng.Range(24, h), rng.Range(1.2f, 3f), speck);
+        }
+        // Joints between the cast sections.
+        using var joint = Art.Fill(Art.Alpha(Art.Hex(0x3A3F4C), 0.35f));
+        foreach (var y in new[] { 178f, 320f }) c.DrawRect(6, y, w - 12, 4, joint);
+        c.Restore();
+        DrawStripedBoard(c, new SKRect(14, 56, w - 14, 136));
+        DrawStripedBoard(c, new SKRect(14, 214, w - 14, 270));
+        Art.BottomShade(c, wall, 0.2f, 0.3f);
+
+        using var glowPath = Art.Circle(w / 2f, 22, 20);
+        Art.Glow(c, glowPath, 10, Art.Alpha(Art.Hex(0xFFB52E), 0.7f));
+        using var lamp = new SKPath();
+        lamp.AddArc(new SKRect(w / 2f - 14, 8, w / 2f + 14, 36), 180, 180);
+        lamp.LineTo(w / 2f + 14, 30);
+        lamp.LineTo(w / 2f - 14, 30);
+        lamp.Close();
+        using var amber = Art.Fill(Art.Radial(w / 2f - 5, 16, 22, [Art.Hex(0xFFF1A8), Art.Hex(0xFFB100), Art.Hex(0xE07800)]));
+        Art.Outlined(c, lamp, amber, Art.Ink, 3);
     }
 
     /// <summary>A red-and-white barrier on two posts, with a warning lamp, behind the kerb.</summary>

@@ -13,7 +13,7 @@ foreach (var (i, j, pull) in ShotOutcomes.PullGrid(grid, maxDrag))
 {
     var outcome = ShotOutcomes.Flick(root, scene, pull);
     counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
-    map[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
+    map[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', ShotOutcomes.DoubleKerb => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
 }
 var total = grid * grid;
 foreach (var (k, v) in counts) Console.WriteLine($"{k,-14} {v,5}  {100.0 * v / total,5:F1}%");

@@ -53,6 +53,16 @@ public sealed class Transform
 
     public Vector2 Scale => Parent is null ? LocalScale : Parent.Scale * LocalScale;
 
+    /// <summary>
+    /// A half turn about the vertical axis, relative to the present facing. A 2D angle cannot hold a
+    /// turn out of the plane; what that turn does to the plane is to mirror the object's x axis, so
+    /// that is what it does, to the object and everything under it. Two turns bring it back.
+    /// </summary>
+    public void HalfTurnAboutVertical() => LocalScale = LocalScale with { X = -LocalScale.X };
+
+    /// <summary>The object has had an odd number of half turns about the vertical axis, its own or its parents'.</summary>
+    public bool FacesBack => Scale.X < 0;
+
     /// <summary>The object's own up direction (local y axis) in world space.</summary>
     public Vector2 Up
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Rendering;
 
 namespace KerbFlick.Engine.Hosting;
 
@@ -38,13 +39,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames that take no physics step: input and frame hooks only.</summary>
     public void FrameWithoutStep() => Game.Frame(0f);
 
-    public Vector2 ToView(Vector2 world) =>
-        (Game.MainCamera ?? throw new InvalidOperationException("The scene has no camera.")).WorldToScreen(world);
+    /// <summary>
+    /// The view pixel that shows a point of the layer: world points are the street's, seen the way the
+    /// camera faces; UI points are where widgets stand, which no camera turn moves.
+    /// </summary>
+    public Vector2 ToView(Vector2 point, Layer layer = Layer.World) =>
+        (Game.MainCamera ?? throw new InvalidOperationException("The scene has no camera.")).PointToScreen(point, layer);
 
-    public void Press(Vector2 world) => Script.Press(ToView(world));
-    public void MoveTo(Vector2 world) => Script.MoveTo(ToView(world));
-    public void Release(Vector2 world) => Script.Release(ToView(world));
-    public void Cancel(Vector2 world) => Script.Cancel(ToView(world));
+    public void Press(Vector2 point, Layer layer = Layer.World) => Script.Press(ToView(point, layer));
+    public void MoveTo(Vector2 point, Layer layer = Layer.World) => Script.MoveTo(ToView(point, layer));
+    public void Release(Vector2 point, Layer layer = Layer.World) => Script.Release(ToView(point, layer));
+    public void Cancel(Vector2 point, Layer layer = Layer.World) => Script.Cancel(ToView(point, layer));
 
     /// <summary>
     /// A whole flick, one input event per frame without physics steps in between (as a quick human

@@ -33,8 +33,8 @@ public sealed class LineRenderer : Drawable
     protected internal override void Draw(ICanvas canvas, in ViewMapping view)
     {
         if (_positionCount < 2 || positions.Length < 2) return;
-        var a = view.Point(new Vector2(positions[0].X, positions[0].Y));
-        var b = view.Point(new Vector2(positions[1].X, positions[1].Y));
+        var a = view.Point(new Vector2(positions[0].X, positions[0].Y), layer);
+        var b = view.Point(new Vector2(positions[1].X, positions[1].Y), layer);
         var pixels = width * view.PixelsPerUnit;
         // The rim fades with the line, so a line that fades towards the finger does not turn grey.
         canvas.Line(a, b, pixels + MathF.Max(5f, pixels * 0.3f), Rim(startColor), Rim(endColor));

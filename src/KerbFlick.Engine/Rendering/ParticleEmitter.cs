@@ -93,9 +93,10 @@ public sealed class ParticleEmitter : Drawable, IEveryFrame
             var age = particle.Life <= 0 ? 1f : Math.Clamp(particle.Age / particle.Life, 0f, 1f);
             var colour = Colour.Lerp(_startColor, endColor, age);
             var diameter = (sizeStart + (sizeEnd - sizeStart) * age) * view.PixelsPerUnit;
-            var centre = view.Point(particle.Position);
+            var centre = view.Point(particle.Position, layer);
+            var turn = !spin ? 0f : view.Mirrored(this) ? particle.Rotation : -particle.Rotation;
             if (sprite is null) canvas.Circle(centre, diameter, colour, soft: true);
-            else canvas.Picture(sprite, centre, new Vector2(diameter, diameter), spin ? -particle.Rotation : 0f, colour);
+            else canvas.Picture(sprite, centre, new Vector2(diameter, diameter), turn, colour);
         }
     }
 

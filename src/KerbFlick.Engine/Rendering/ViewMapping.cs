@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace KerbFlick.Engine.Rendering;
 
-/// <summary>World to view pixels for one frame, with moving bodies drawn where the step blend puts them.</summary>
+/// <summary>
+/// Points to view pixels for one frame, each in its drawable's layer, with moving bodies drawn where the
+/// step blend puts them. A camera turned to face the back shows the world layer mirrored left to right
+/// (<see cref="Mirrored"/>: pictures flipped, turns reversed) and the UI layer as it stands; text is never
+/// mirrored, in either layer.
+/// </summary>
 public readonly struct ViewMapping
 {
     private readonly Camera _camera;
@@ -19,10 +24,16 @@ public readonly struct ViewMapping
 
     public Vector2 Point(Vector2 world) => _camera.WorldToScreen(world);
 
+    public Vector2 Point(Vector2 point, Layer layer) => _camera.PointToScreen(point, layer);
+
+    /// <summary>The drawable is seen mirrored: it is in the world layer and the camera faces the back.</summary>
+    public bool Mirrored(Drawable d) => _camera.Mirrors(d.layer);
+
     public Vector2 Size(Vector2 worldSize) => worldSize * PixelsPerUnit;
 
     /// <summary>
-    /// The drawable's place in view pixels and its rotation as the screen turns (clockwise, y down). On a
+    /// The drawable's place in view pixels and its rotation as the screen turns (clockwise, y down; seen
+    /// mirrored, a turn goes the other way). On a
     /// rigid body, or under one, it moves with the body's blended position, so flight is smooth at any
     /// display rate.
     /// </summary>
@@ -36,6 +47,6 @@ public readonly struct ViewMapping
             position += body.BlendedPosition(_blend) - body.GameObject.Position2;
             rotation += body.BlendedRotation(_blend) - body.Transform.Rotation;
         }
-        return (_camera.WorldToScreen(position), -rotation);
+        return (_camera.PointToScreen(position, d.layer), Mirrored(d) ? rotation : -rotation);
     }
 }

@@ -99,7 +99,7 @@ public sealed class Button : Drawable, IEveryFrame
     {
         var (centre, rotation) = view.Place(this);
         var drawn = view.Size(size * Vector2.Abs(Transform.Scale));
-        if (sprite is not null) canvas.Picture(sprite, centre, drawn, rotation, _shown);
+        if (sprite is not null) canvas.Picture(sprite, centre, drawn, rotation, _shown, flipX: view.Mirrored(this));
         if (Host.Ui.FocusVisible && Host.Ui.FocusedButton == this) FocusRing(canvas, centre, drawn);
     }
 

@@ -24,6 +24,6 @@ public sealed class Image : Drawable
         var (centre, rotation) = view.Place(this);
         var pixels = view.Size(size * Vector2.Abs(Transform.Scale));
         if (_sprite is null) canvas.Rect(centre, pixels, rotation, color);
-        else canvas.Picture(_sprite, centre, pixels, rotation, color);
+        else canvas.Picture(_sprite, centre, pixels, rotation, color, flipX: view.Mirrored(this));
     }
 }

@@ -7,7 +7,8 @@ namespace KerbFlick.Engine.UI;
 
 /// <summary>
 /// Delivers pointer and key events to the UI widgets of the scene, once per frame, with the pointer
-/// (the first touch) seen through the main camera.
+/// (the first touch) seen through the main camera in each widget's own layer, so a widget is hit where
+/// it is drawn whichever way the camera faces.
 /// <list type="bullet">
 /// <item>The pointer picks the top-most live interactable widget under it, in the host's one draw order
 /// (<see cref="DrawList"/>) read from the top: what is drawn over the rest is what a click finds.</item>
@@ -27,6 +28,7 @@ public sealed class UiSystem(GameHost host)
     private bool _heldUnderPointer;
     private Slider? _dragged;
     private Button? _hovered;
+    private Camera? _camera;
     private Button? _focused;
     private bool _focusVisible;
     private Vector2 _lastPointer = new(-1, -1);
@@ -59,7 +61,9 @@ public sealed class UiSystem(GameHost host)
     {
         ForgetGoneWidgets();
         var input = Host.Input;
-        var pointer = Host.MainCamera?.ScreenToWorld(input.PointerPosition);
+        // In view pixels: each widget sees it as a point of its own layer.
+        _camera = Host.MainCamera;
+        Vector2? pointer = _camera is null ? null : input.PointerPosition;
         // Only a pointer inside the view presses or hovers; one dragged out of the window still drags.
         var inView = InView(input.PointerPosition) ? pointer : null;
 
@@ -122,6 +126,9 @@ public sealed class UiSystem(GameHost host)
         return false;
     }
 
+    /// <summary>A view pixel as a point of the widget's layer.</summary>
+    private Vector2 At(Drawable widget, Vector2 viewPixels) => _camera!.ScreenToPoint(viewPixels, widget.layer);
+
     private static bool InView(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= View.Width && p.Y <= View.Height;
 
     private void Press(Vector2 at)
@@ -137,7 +144,7 @@ public sealed class UiSystem(GameHost host)
                 break;
             case Slider slider:
                 _dragged = slider;
-                slider.SetFromWorldX(at.X);
+                slider.SetFromWorldX(At(slider, at).X);
                 break;
         }
     }
@@ -146,12 +153,12 @@ public sealed class UiSystem(GameHost host)
     {
         if (_dragged is { } slider && pointer is { } at)
         {
-            if (slider.IsLive && slider.interactable) slider.SetFromWorldX(at.X);
+            if (slider.IsLive && slider.interactable) slider.SetFromWorldX(At(slider, at).X);
             else _dragged = null;
         }
         if (_held is { } button)
         {
-            var under = pointer is { } p && button.IsLive && button.Contains(p);
+            var under = pointer is { } p && button.IsLive && button.Contains(At(button, p));
             if (_heldUnderPointer && !under) Tell(button, PointerEvent.Left);
             _heldUnderPointer = under;
         }
@@ -164,14 +171,14 @@ public sealed class UiSystem(GameHost host)
         _held = null;
         button.Held = false;
         Tell(button, PointerEvent.Released);
-        if (!cancelled && pointer is { } p && button.Contains(p) && IsClickable(button)) Click(button);
+        if (!cancelled && pointer is { } p && button.Contains(At(button, p)) && IsClickable(button)) Click(button);
     }
 
     /// <summary>A held button shows as hovered only while the pointer is on it; no other lights up meanwhile.</summary>
     private void Hover(Vector2? pointer)
     {
         Button? now;
-        if (_held is { } held) now = pointer is { } p && held.IsLive && held.Contains(p) ? held : null;
+        if (_held is { } held) now = pointer is { } p && held.IsLive && held.Contains(At(held, p)) ? held : null;
         else now = pointer is { } at ? TopMostAt(at) as Button : null;
         if (now == _hovered) return;
         if (_hovered is not null) _hovered.Hovered = false;
@@ -240,8 +247,8 @@ public sealed class UiSystem(GameHost host)
         {
             switch (drawables[i])
             {
-                case Button b when IsClickable(b) && b.Contains(at): return b;
-                case Slider s when s.IsLive && s.interactable && s.Contains(at): return s;
+                case Button b when IsClickable(b) && b.Contains(At(b, at)): return b;
+                case Slider s when s.IsLive && s.interactable && s.Contains(At(s, at)): return s;
             }
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KerbFlick.Engine.Audio;
+using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
 using KerbFlick.Game.Progression;
@@ -14,6 +15,9 @@ namespace KerbFlick.Game.Gameplay;
 [Requires(typeof(ScoreStreak), typeof(Statistics), typeof(AudioSource), typeof(SpriteRenderer))]
 public sealed class BallCollisions : KerbJudgement
 {
+    /// <summary>The label that shows the run, "Score: " and the streak.</summary>
+    [Required] public GameObject? currentStreak;
+
     protected override void Miss()
     {
         Announce("Miss", AnnouncementColours.MissRed);
@@ -26,16 +30,11 @@ public sealed class BallCollisions : KerbJudgement
 
     protected override void Point(string text, int points)
     {
-        Announce(text, AnnouncementColours.PointGreen);
-        timerActive = true;
+        MarkPoint(text);
         streak = Saturating.Add(streak, points);
-        roadHit = true;
-        pointScored = true;
         var paid = GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
         ShowStreak();
-        var stats = GameObject.Require<Statistics>();
-        stats.ShotScored(true);
-        stats.AddTotalPoints(points);
+        CountPoint(points);
         LogShot(text, paid);
     }
 

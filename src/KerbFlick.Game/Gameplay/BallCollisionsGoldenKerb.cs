@@ -17,6 +17,8 @@ namespace KerbFlick.Game.Gameplay;
 public sealed class BallCollisionsGoldenKerb : KerbJudgement
 {
     [Required] public GameObject? coinDisplay;
+    /// <summary>The label that shows "Jackpot: " and the pot.</summary>
+    [Required] public GameObject? currentStreak;
 
     private CoinCount Pot => coinDisplay!.Require<CoinCount>();
 
@@ -37,17 +39,12 @@ public sealed class BallCollisionsGoldenKerb : KerbJudgement
 
     protected override void Point(string text, int points)
     {
-        Announce(text, AnnouncementColours.PointGreen);
-        timerActive = true;
-        roadHit = true;
-        pointScored = true;
+        MarkPoint(text);
         streak = Saturating.Add(streak, points);
         GameObject.Require<ScoreStreak>().currentStreak(streak);
         Pot.AddToJackpot(streak);
         ShowJackpot();
-        var stats = GameObject.Require<Statistics>();
-        stats.ShotScored(true);
-        stats.AddTotalPoints(points);
+        CountPoint(points);
         LogShot(text);
     }
 

@@ -3,6 +3,7 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
+using KerbFlick.Game.Progression;
 
 namespace KerbFlick.Game.Gameplay;
 
@@ -19,7 +20,6 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound
     public const int BounceLockSteps = 8;
     public const float ResetDrop = 0.3f;
 
-    [Required] public GameObject? currentStreak;
     public bool ballCollision;
     public int ballTimer;
     public int streak;
@@ -74,6 +74,23 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound
 
     /// <summary>A point of 1 or 2: announce it, feed the run, count the shot and the points.</summary>
     protected abstract void Point(string text, int points);
+
+    /// <summary>A point's words in green; the shot is decided as scored and the ball rolls on.</summary>
+    protected void MarkPoint(string text)
+    {
+        Announce(text, AnnouncementColours.PointGreen);
+        timerActive = true;
+        roadHit = true;
+        pointScored = true;
+    }
+
+    /// <summary>One scored shot and its points in the play counters.</summary>
+    protected void CountPoint(int points)
+    {
+        var stats = GameObject.Require<Statistics>();
+        stats.ShotScored(true);
+        stats.AddTotalPoints(points);
+    }
 
     private void DecidePoint(string text, int points)
     {

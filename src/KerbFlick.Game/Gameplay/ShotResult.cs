@@ -8,4 +8,6 @@ public enum ShotResult
     TwoPoints,
     RoadMiss,
     BarrierMiss,
+    /// <summary>Double Kerb's one scoring event: the kerb, then the "road2" zone.</summary>
+    DoubleKerb,
 }

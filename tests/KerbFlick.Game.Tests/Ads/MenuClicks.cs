@@ -1,3 +1,4 @@
+using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Tests.Support;
 
 namespace KerbFlick.Game.Tests.Ads;
@@ -8,9 +9,9 @@ internal static class MenuClicks
     public static void Click(this Session s, string objectName)
     {
         var at = s.Object(objectName).Position2;
-        s.Host.Press(at);
+        s.Host.Press(at, Layer.Ui);
         s.Host.FrameWithoutStep();
-        s.Host.Release(at);
+        s.Host.Release(at, Layer.Ui);
         s.Host.FrameWithoutStep();
     }
 }

@@ -87,6 +87,27 @@ public class SkinAndBackdropTests
     }
 
     [Theory]
+    [InlineData("TwoPlayer", 4, "sounds/rubberBounce.wav", 0.549f)]
+    [InlineData("DoubleKerb", 4, "sounds/rubberBounce.wav", 0f)]
+    [InlineData("DoubleKerb", 9, "sounds/stoneBounce.wav", -1f)]
+    public void Two_Player_and_Double_Kerb_wear_the_chosen_ball_through_their_own_skins(string scene, int ball, string bounce, float missRed)
+    {
+        using var s = ChooseThenPlay(ball, 1, scene);
+        Assert.Equal($"balls/ball{ball}.png", s.Get<SpriteRenderer>("Ball").sprite!.Path);
+        Assert.Equal(scene == "TwoPlayer" ? typeof(BallSpriteRendererScript2Player) : typeof(BallSpriteRendererDoubleKerb), s.Get<BallSkin>("Ball").GetType());
+        var judge = s.Get<ShotJudgement>("Ball");
+        var clip = judge switch
+        {
+            BallCollisions2player two => two.bounceSound,
+            BallCollisionsDoubleKerb kerbs => kerbs.bounceSound,
+            _ => null,
+        };
+        Assert.Equal(bounce, clip!.Path);
+        // Ball 4 bursts purple, but black in Double Kerb.
+        if (missRed >= 0) Assert.Equal(missRed, s.Get<ParticleEmitter>("MissParticles").StartColor.R, 2);
+    }
+
+    [Theory]
     [InlineData("Practice")]
     [InlineData("MainMenu")]
     [InlineData("MiniGames")]

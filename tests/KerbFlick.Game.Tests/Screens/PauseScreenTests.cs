@@ -23,6 +23,15 @@ public class PauseScreenTests
         { "GoldenKerb", "MiniGames" },
     };
 
+    /// <summary>With the two scenes whose streets score differently, for what needs no point scored.</summary>
+    public static TheoryData<string, string> EveryGameScene()
+    {
+        var scenes = GameScenes();
+        scenes.Add("TwoPlayer", "MainMenu");
+        scenes.Add("DoubleKerb", "MiniGames");
+        return scenes;
+    }
+
     private sealed record Game(Session S) : IDisposable
     {
         public GamePauseScreen Screen => S.Get<GamePauseScreen>("PauseScreen");
@@ -58,7 +67,7 @@ public class PauseScreenTests
     }
 
     [Theory]
-    [MemberData(nameof(GameScenes))]
+    [MemberData(nameof(EveryGameScene))]
     public void The_menu_button_and_Esc_open_the_pause_panel_and_Resume_and_Esc_close_it(string scene, string _)
     {
         using var g = Start(scene);

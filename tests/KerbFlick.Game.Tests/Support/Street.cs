@@ -18,4 +18,19 @@ public static class Street
             default: throw new ArgumentException($"nothing on the street is called {what}", nameof(what));
         }
     }
+
+    /// <summary>The named object's collider meets the ball: a zone's entry, or a solid's contact.</summary>
+    public static void Touch(Session s, ShotJudgement judge, string objectName)
+    {
+        var collider = s.Get<Collider>(objectName);
+        if (collider.isTrigger) judge.OnTriggerEntered(collider);
+        else judge.OnContact(collider);
+    }
+
+    /// <summary>The ball meets, in this order, what the words of <paramref name="sequence"/> name in <paramref name="street"/>.</summary>
+    public static void Touch(Session s, ShotJudgement judge, string sequence, IReadOnlyDictionary<string, string> street)
+    {
+        foreach (var what in sequence.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Touch(s, judge, street.TryGetValue(what, out var name) ? name : throw new ArgumentException($"nothing on the street is called {what}"));
+    }
 }
