@@ -92,6 +92,14 @@ internal sealed class BareFrame : ICanvas
         _draws.Add(() => Raylib.DrawRectangleRounded(rect, roundness, 16, c));
     }
 
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour)
+    {
+        var rect = new Rectangle(W(topLeft), size * _scale);
+        var c = Rgba(colour);
+        var w = width * _scale;
+        _draws.Add(() => Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 16, w, c));
+    }
+
     public void Circle(Vector2 centre, float diameter, Colour colour, bool soft = false)
     {
         var at = W(centre);

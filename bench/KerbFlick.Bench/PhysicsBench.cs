@@ -55,6 +55,7 @@ internal static class PhysicsBench
         var input = new ScriptedInput();
         var game = content.NewHost(input);
         game.StartScene("SinglePlayer");
+        ShotOutcomes.CloseRules(game);
         game.Frame(game.Time.FixedDelta);
         var raw = new RawWorld(game);
         var ball = game.FindObject("Ball")!;
@@ -93,6 +94,7 @@ internal static class PhysicsBench
         var input = new ScriptedInput();
         using var game = content.NewHost(input);
         game.StartScene("SinglePlayer");
+        ShotOutcomes.CloseRules(game);
         game.Frame(game.Time.FixedDelta);
         var judge = game.FindObject("Ball")!.Require<BallCollisions>();
         var least = int.MaxValue;

@@ -3,6 +3,7 @@ using KerbFlick.Engine.Backend;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 using Raylib_cs;
 
@@ -46,6 +47,8 @@ internal sealed class WindowBench : IDisposable
         var input = new ScriptedInput();
         using var host = _content.NewHost(input);
         host.StartScene(scene);
+        // Play as it is played: the rules are closed before the first shot.
+        ShotOutcomes.CloseRules(host);
         Frames(host, 90);
         hold?.Invoke(host, input);
         Frames(host, 30);
@@ -72,6 +75,7 @@ internal sealed class WindowBench : IDisposable
         var input = new ScriptedInput();
         using var host = _content.NewHost(input);
         host.StartScene("SinglePlayer");
+        ShotOutcomes.CloseRules(host);
         Frames(host, 90);
         var judge = host.FindObject("Ball")!.Require<BallCollisions>();
         var bare = new BareFrame(_bare);

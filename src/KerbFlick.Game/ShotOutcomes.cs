@@ -5,6 +5,7 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.Game.Screens;
 
 namespace KerbFlick.Game;
 
@@ -46,10 +47,33 @@ public static class ShotOutcomes
         });
         host.Start(scene);
         host.Step();
+        CloseRules(host);
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);
         if (host.StepUntil(() => judge.Result != ShotResult.Undecided, stepLimit) < 0) return Undecided;
         return Name(judge.Result);
+    }
+
+    /// <summary>
+    /// Puts the scene's rules panel away, as a player closes it before the first shot. Before the scene's
+    /// first frame the panel never opens at all (no frame is spent on it, so a test still sees the scene's
+    /// own first frame); after it, the panel is closed.
+    /// </summary>
+    public static void CloseRules(HeadlessHost host) => CloseRules(host.Game);
+
+    /// <inheritdoc cref="CloseRules(HeadlessHost)"/>
+    public static void CloseRules(GameHost game)
+    {
+        foreach (var rules in game.FindComponents<HowToPlayOverlay>().ToList())
+        {
+            if (game.Time.Frames > 0)
+            {
+                rules.CancelPauseScreen();
+                continue;
+            }
+            rules.Enabled = false;
+            rules.pauseScreen!.Transform.Position = GamePauseScreen.OutOfView;
+        }
     }
 
     public static string Name(ShotResult result) => result switch

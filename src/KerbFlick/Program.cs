@@ -71,11 +71,11 @@ internal static class Program
         }
         using (instanceLock)
         {
-            return Play(options, contentRoot, dataFolder, close);
+            return Play(options, contentRoot, dataFolder, close, scenes);
         }
     }
 
-    private static int Play(CommandLine options, string contentRoot, string dataFolder, CloseRequest close)
+    private static int Play(CommandLine options, string contentRoot, string dataFolder, CloseRequest close, SceneLibrary scenes)
     {
         using var log = new GameLog();
         var logPath = Path.Combine(dataFolder, "kerbflick.log");
@@ -120,7 +120,7 @@ internal static class Program
             try
             {
                 var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
-                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log));
+                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists));
                 // The save notice sits under an advert: the advert covers the whole game while it plays.
                 window.Overlays.Add(new SaveNoticeOverlay(prefs));
                 window.Overlays.Add(new AdOverlayRenderer(ads));

@@ -33,6 +33,8 @@ public sealed class DoubleKerbWindowTests
             var window = WaitForWindow(display, game);
             WaitForFirstFrame(display, window, game, "double-kerb-0-mini-games.png");
             PressButton(display, window, "MiniGames.scene.json", "DoubleKerbPlay");
+            // The game opens on its rules; the street is seen in full once they are closed.
+            RulesPanel.Close(display, window, game, "double-kerb-1");
             var fresh = WaitForShot(display, window, "double-kerb-1-start.png", BallWaits);
             Assert.True(BallWaits(fresh), $"The Double Kerb street should show the ball waiting; see {fresh.Path}.");
 
@@ -68,6 +70,7 @@ public sealed class DoubleKerbWindowTests
         using (var again = Start(display, temp, "DoubleKerb"))
         {
             var window = WaitForWindow(display, again);
+            RulesPanel.Close(display, window, again, "double-kerb-3");
             var shown = WaitForShot(display, window, "double-kerb-3-after-restart.png", BallWaits);
             Assert.True(BallWaits(shown), $"The Double Kerb street should show the ball waiting after a restart; see {shown.Path}.");
             List<string> Later() => LogFile.Lines(log).Skip(firstRun).Where(l => l.Contains("shot: DoubleKerb,")).ToList();

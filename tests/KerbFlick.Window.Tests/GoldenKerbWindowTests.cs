@@ -19,7 +19,9 @@ public sealed partial class GoldenKerbWindowTests
         var pull = ShotPlay.ScoringPull(Scene);
         using var game = Start(display, temp, Scene);
         var window = WaitForWindow(display, game);
-        var start = WaitForFirstFrame(display, window, game, "golden-1-start.png");
+        WaitForFirstFrame(display, window, game, "golden-1-start.png");
+        // The game opens on its rules; play (and the picture the test compares with) starts once they are closed.
+        var start = RulesPanel.Close(display, window, game, "golden-1-start");
         var claim = ClaimBox(window);
 
         ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-2-first-shot.png");
@@ -60,7 +62,9 @@ public sealed partial class GoldenKerbWindowTests
         var pull = ShotPlay.ScoringPull(Scene);
         using var game = Start(display, temp, Scene);
         var window = WaitForWindow(display, game);
-        var start = WaitForFirstFrame(display, window, game, "golden-pause-1-start.png");
+        WaitForFirstFrame(display, window, game, "golden-pause-1-start.png");
+        // The game opens on its rules; play (and the picture the test compares with) starts once they are closed.
+        var start = RulesPanel.Close(display, window, game, "golden-pause-1-start");
         ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-pause-2-point.png");
 
         var centre = CentreBox(window);

@@ -18,6 +18,9 @@ public sealed class MenuWindowTests
         using var game = StartGame(display, temp);
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
+        // The pointer starts in the middle of the screen, over a button; it rests in a corner instead, so
+        // no button is lit in the picture the test compares with.
+        XDo(display, "mousemove", "--window", window.Id, "4", "4");
         var menu = WaitForFirstFrame(display, window, game, "menu-1-main-menu.png");
         // The backdrop drifts, so the menu is recognised by its buttons, which cover it.
         var practice = ButtonBox("PracticeButton", scale);
@@ -28,6 +31,8 @@ public sealed class MenuWindowTests
         Assert.True(Changed(playing, menu, practice) > 0.5,
             $"Clicking Single Player should leave the menu for the game; see {menu.Path} and {playing.Path}. The game printed: {game.Output}");
 
+        // The game opens on its rules; the Menu button answers once they are closed.
+        RulesPanel.Close(display, window, game, "menu-2");
         // The game's Menu button opens the pause panel; its Leave goes back to the main menu.
         PressButton(display, window, "parts/BackButton.json", "MenuButton");
         var leave = ButtonBox("parts/PausePanel.json", "LeaveButton", scale);
@@ -52,6 +57,9 @@ public sealed class MenuWindowTests
         using var game = StartGame(display, temp);
         var window = WaitForWindow(display, game);
         var scale = window.Width / 1920f;
+        // The pointer starts in the middle of the screen, over a button; it rests in a corner instead, so
+        // no button is lit in the picture the test compares with.
+        XDo(display, "mousemove", "--window", window.Id, "4", "4");
         var menu = WaitForFirstFrame(display, window, game, "reward-1-menu.png");
         // The video loads for a moment after the game starts.
         game.WaitForLogLine(l => l == "Advert 'Rewarded_Android' is loaded and ready.", "that the reward video has loaded");

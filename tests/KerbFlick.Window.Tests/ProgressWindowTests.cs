@@ -24,6 +24,7 @@ public sealed class ProgressWindowTests
         {
             var window = WaitForWindow(display, game);
             var before = WaitForFirstFrame(display, window, game, "progress-1-start.png");
+            RulesPanel.Close(display, window, game, "progress-1");
             // Three hard flicks, meant to go over the kerb into the barrier; each shot is counted the
             // moment it is decided, and its log line comes after its saves.
             for (var shot = 1; shot <= 3; shot++)

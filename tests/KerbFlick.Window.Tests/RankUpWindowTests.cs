@@ -28,6 +28,7 @@ public sealed class RankUpWindowTests
             var window = WaitForWindow(display, game);
             var scale = window.Width / 1920f;
             WaitForFirstFrame(display, window, game, "rankup-1-start.png");
+            RulesPanel.Close(display, window, game, "rankup-1");
             ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "rankup-2-point.png");
             var playing = Screenshot.Take(display, window, Shot("rankup-2-point.png"));
 

@@ -49,7 +49,10 @@ public sealed class ShopWindowTests
 
             // Back to the menu, then the single-player game: the blue ball waits on a desert street.
             PressUntilShown(display, window, "Escape", "shop-6-menu-again.png", menuShown);
-            var playing = ClickUntilShown(display, window, At("MainMenu", "SinglePlayerButton"), "shop-7-blue-ball-in-the-desert.png", ballShown);
+            // The game opens on its rules; the ball shows in full once they are closed.
+            ClickUntilShown(display, window, At("MainMenu", "SinglePlayerButton"), "shop-7-rules.png", s => RulesPanel.Shown(s, window));
+            RulesPanel.Close(display, window, game, "shop-7");
+            var playing = WaitForShot(display, window, "shop-7-blue-ball-in-the-desert.png", ballShown);
             Assert.True(Looks(playing, new Vector2(960, 330) * scale, 60 * scale, c => c.R > c.B + 60),
                 $"The sky should have the desert's orange tint; see {playing.Path}.");
 

@@ -30,6 +30,8 @@ public sealed class TwoPlayerWindowTests
             var window = WaitForWindow(display, game);
             WaitForFirstFrame(display, window, game, "two-player-0-menu.png");
             PressButton(display, window, "MainMenu.scene.json", "TwoPlayerButton");
+            // The match opens on its rules; the street is seen in full once they are closed.
+            RulesPanel.Close(display, window, game, "two-player-1");
             var first = WaitForShot(display, window, "two-player-1-first-turn.png", BallWaits);
             Assert.True(BallWaits(first), $"The two-player street should show the ball waiting at the left; see {first.Path}.");
 

@@ -37,6 +37,7 @@ var families = new (string Name, Action<AssetSink> Generate)[]
     ("particles", ParticleArt.Generate),
     ("icon", IconArt.Generate),
     ("ads", AdArt.Generate),
+    ("howtoplay", HowToPlayArt.Generate),
 };
 foreach (var (name, generate) in families.Where(f => Wanted(f.Name)))
 {

@@ -13,13 +13,15 @@ public sealed class AdOnScreen
     /// <summary>The close button's square, above the picture's top-right corner.</summary>
     public static readonly RectangleF CloseButton = new(PictureArea.Right - 84f, 12f, 84f, 84f);
 
-    internal AdOnScreen(string placement, bool rewarded, Sprite? picture, float duration, bool testMode)
+    internal AdOnScreen(string placement, bool rewarded, HouseAdvert? advert, float duration, bool testMode, AdPanelText panelText)
     {
         Placement = placement;
         Rewarded = rewarded;
-        Picture = picture;
+        Picture = advert?.Picture;
+        Link = advert?.Link;
         Duration = duration;
         TestMode = testMode;
+        PanelText = panelText;
     }
 
     public string Placement { get; }
@@ -28,12 +30,22 @@ public sealed class AdOnScreen
     /// <summary>The house advert's picture; null when the game has none, and a plain panel is drawn.</summary>
     public Sprite? Picture { get; }
 
+    /// <summary>Where a click on the picture leads once the advert is over; null when it leads nowhere.</summary>
+    public string? Link { get; }
+
+    /// <summary>The player clicked the picture: the listeners hear of it when the advert closes.</summary>
+    public bool Clicked { get; internal set; }
+
+    /// <summary>The words of the plain panel, when there is no picture.</summary>
+    public AdPanelText PanelText { get; }
+
     /// <summary>Seconds until a rewarded video has been watched, or an interstitial closes by itself.</summary>
     public float Duration { get; }
 
     public float Elapsed { get; internal set; }
     public bool TestMode { get; }
     public bool CloseHovered { get; internal set; }
+    public bool PictureHovered { get; internal set; }
 
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Duration - Elapsed));
 
@@ -43,4 +55,6 @@ public sealed class AdOnScreen
     public string Caption => Rewarded ? $"Reward in {SecondsLeft}\u2026" : $"Closes in {SecondsLeft}\u2026";
 
     public static bool IsOnCloseButton(Vector2 viewPosition) => CloseButton.Contains(viewPosition.X, viewPosition.Y);
+
+    public static bool IsOnPicture(Vector2 viewPosition) => PictureArea.Contains(viewPosition.X, viewPosition.Y);
 }

@@ -15,6 +15,16 @@ public static class AdSettings
     /// <summary>Comma-separated placements that play as rewarded videos.</summary>
     public const string RewardedPlacements = "ads.rewardedPlacements";
 
+    /// <summary>
+    /// The house adverts, numbered from 1 and taking turns in that order: ads.advert.N.picture (an asset),
+    /// ads.advert.N.opens (the scene a click on the picture leads to) and ads.advert.N.shows (the scene
+    /// of what it shows, which must exist for the advert to run; the one it opens when left out).
+    /// </summary>
+    public const string AdvertPrefix = "ads.advert.";
+
+    /// <summary>The plain panel's words: ads.panel.title, .line, .rewarded and .interstitial.</summary>
+    public const string PanelPrefix = "ads.panel.";
+
     public static bool TryParseMode(string text, out AdMode mode)
     {
         switch (text.Trim().ToLowerInvariant())

@@ -13,7 +13,8 @@ namespace KerbFlick.Engine.Ads;
 /// <item>a rewarded placement counts down <see cref="RewardedSeconds"/>; closing it early is skipped,
 /// watching to the end is finished and closes it;</item>
 /// <item>a shown placement loads again once it closes; showing one that is not ready shows nothing and
-/// reports an error.</item>
+/// reports an error;</item>
+/// <item>a click on a house advert's picture is reported after the advert's finish, with where it leads.</item>
 /// </list>
 /// Every callback is delivered from <see cref="Update"/>, on the main thread, in the order it arose.
 /// </summary>
@@ -32,6 +33,8 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     private bool _closeRequested;
     private bool _pointerWasDown;
     private bool _pressedOnClose;
+    private bool _pressedOnPicture;
+    private bool _backWasDown = true;
 
     public DesktopAdService(DesktopAdOptions? options = null)
     {
@@ -99,21 +102,30 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
             return;
         }
 
-        var picture = _options.Adverts.Count == 0 ? null : _options.Adverts[_nextAdvert++ % _options.Adverts.Count];
+        var advert = _options.Adverts.Count == 0 ? null : _options.Adverts[_nextAdvert++ % _options.Adverts.Count];
         var duration = placement.Rewarded ? RewardedSeconds : InterstitialSeconds;
-        OnScreen = new AdOnScreen(placementId, placement.Rewarded, picture, duration, TestMode);
+        OnScreen = new AdOnScreen(placementId, placement.Rewarded, advert, duration, TestMode, _options.PanelText);
         _closeRequested = false;
         _pressedOnClose = false;
-        // A finger that is already down when the advert appears did not press its close button.
+        _pressedOnPicture = false;
+        // A finger (or B) already down when the advert appears did not press its close button.
         _pointerWasDown = true;
+        _backWasDown = true;
         _events.Enqueue(l => l.OnAdStarted(placementId));
     }
 
-    /// <summary>The close button works as a button: pressed and released on it. Esc closes too.</summary>
+    /// <summary>
+    /// The close button works as a button: pressed and released on it. Esc and the pad's B close too. The
+    /// picture is a button of its own when its advert leads somewhere: clicking it marks the advert, which
+    /// plays on to its end as usual.
+    /// </summary>
     public void HandleInput(InputFrame frame)
     {
         if (OnScreen is not { } ad) return;
         if (frame.KeysPressed.Contains(Key.Escape)) _closeRequested = true;
+        var back = (frame.Gamepad.Down & PadButton.B) != 0;
+        if (back && !_backWasDown) _closeRequested = true;
+        _backWasDown = back;
         // No contact at all is a pointer that is up. The pointer's reports are taken in order, so a
         // click on the close button that came and went between two frames still closes.
         if (frame.Contacts.Count == 0) Pointer(null, ad);
@@ -125,10 +137,25 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     {
         var down = pointer is { Down: true, Cancelled: false };
         var onClose = pointer is { } p && AdOnScreen.IsOnCloseButton(p.Position);
-        if (pointer is not null) ad.CloseHovered = onClose;
-        if (down && !_pointerWasDown) _pressedOnClose = onClose;
-        if (!down && _pointerWasDown && _pressedOnClose && onClose && pointer is { Cancelled: false }) _closeRequested = true;
-        if (!down) _pressedOnClose = false;
+        var onPicture = pointer is { } q && !onClose && AdOnScreen.IsOnPicture(q.Position) && ad.Link is not null;
+        if (pointer is not null)
+        {
+            ad.CloseHovered = onClose;
+            ad.PictureHovered = onPicture;
+        }
+        if (down && !_pointerWasDown)
+        {
+            _pressedOnClose = onClose;
+            _pressedOnPicture = onPicture;
+        }
+        var released = !down && _pointerWasDown && pointer is { Cancelled: false };
+        if (released && _pressedOnClose && onClose) _closeRequested = true;
+        if (released && _pressedOnPicture && onPicture) ad.Clicked = true;
+        if (!down)
+        {
+            _pressedOnClose = false;
+            _pressedOnPicture = false;
+        }
         _pointerWasDown = down;
     }
 
@@ -172,6 +199,7 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
         _closeRequested = false;
         _placements[ad.Placement].StartLoading();
         _events.Enqueue(l => l.OnAdFinished(ad.Placement, result));
+        if (ad.Clicked && ad.Link is { } link) _events.Enqueue(l => l.OnAdClicked(ad.Placement, link));
     }
 
     private void Error(string message)

@@ -7,4 +7,7 @@ public interface IAdListener
     void OnAdError(string message);
     void OnAdStarted(string placementId);
     void OnAdFinished(string placementId, ShowResult result);
+
+    /// <summary>After the advert's finish: the player clicked its picture, which leads to <paramref name="link"/>.</summary>
+    void OnAdClicked(string placementId, string link) { }
 }

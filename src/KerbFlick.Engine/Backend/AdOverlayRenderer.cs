@@ -7,8 +7,9 @@ namespace KerbFlick.Engine.Backend;
 
 /// <summary>
 /// Draws the desktop ad service's advert over the whole view, like a video player: the game dimmed out,
-/// the house advert's picture (or a plain panel when the game has none), the countdown and the close
-/// button above it, and a progress bar under it.
+/// the house advert's picture (or a plain panel of the game's words when it has none), the countdown and
+/// the close button above it, a progress bar under it, and, when the picture leads somewhere, a note
+/// saying that a click on it goes there.
 /// </summary>
 public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
 {
@@ -28,6 +29,7 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
         canvas.FillRect(topLeft - new Vector2(6, 6), size + new Vector2(12, 12), new Colour(1, 1, 1, 0.08f), 0.04f);
         if (ad.Picture is { } picture) canvas.DrawSprite(picture, topLeft + size / 2f, size, Colour.White);
         else PlainPanel(canvas, ad, topLeft, size);
+        if (ad.Link is not null) LinkNote(canvas, ad, topLeft, size);
 
         Countdown(canvas, ad, topLeft);
         ProgressBar(canvas, ad, topLeft, size);
@@ -39,9 +41,23 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
         canvas.FillRect(topLeft, size, Colour.FromBytes(38, 120, 214));
         canvas.FillRect(topLeft + new Vector2(40, 40), size - new Vector2(80, 80), Colour.FromBytes(52, 142, 235), 0.08f);
         var centre = topLeft + size / 2f;
-        canvas.DrawText("KerbFlick", centre + new Vector2(0, -190), 170, Gold);
-        canvas.DrawText("Flick the ball. Hit the kerb. Land it on the road.", centre + new Vector2(0, 20), 60, Cream);
-        canvas.DrawText(ad.Rewarded ? "Watch to the end for +30 coins" : "Try Golden Kerb and Double Kerb!", centre + new Vector2(0, 170), 66, Gold);
+        var words = ad.PanelText;
+        if (words.Title.Length > 0) canvas.DrawText(words.Title, centre + new Vector2(0, -190), 170, Gold);
+        if (words.Line.Length > 0) canvas.DrawText(words.Line, centre + new Vector2(0, 20), 60, Cream);
+        var last = ad.Rewarded ? words.RewardedLine : words.InterstitialLine;
+        if (last.Length > 0) canvas.DrawText(last, centre + new Vector2(0, 170), 66, Gold);
+    }
+
+    /// <summary>A picture that leads somewhere lights up under the pointer and says so; once clicked it says where the player goes.</summary>
+    private static void LinkNote(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft, Vector2 pictureSize)
+    {
+        if (ad.PictureHovered && !ad.Clicked) canvas.FillRect(pictureTopLeft, pictureSize, new Colour(1, 1, 1, 0.07f));
+        const float height = 38f;
+        var text = ad.Clicked ? "Taking you there after the advert" : "Click the picture to go there after the advert";
+        var width = canvas.MeasureText(text, height) + 64f;
+        var centre = new Vector2(pictureTopLeft.X + pictureSize.X / 2f, pictureTopLeft.Y + 58f);
+        canvas.FillRect(centre - new Vector2(width / 2f, 34), new Vector2(width, 68), ad.Clicked ? Gold.WithAlpha(0.95f) : new Colour(0.03f, 0.04f, 0.08f, 0.72f), 1f);
+        canvas.DrawText(text, centre, height, ad.Clicked ? Colour.FromBytes(30, 34, 48) : Cream);
     }
 
     private static void Countdown(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft)

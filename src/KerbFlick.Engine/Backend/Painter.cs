@@ -92,6 +92,9 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
     public void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour) =>
         Raylib.DrawRectangleRounded(new Rectangle(topLeft, size), Math.Clamp(roundness, 0f, 1f), 16, colour.ToRaylib());
 
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour) =>
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft, size), Math.Clamp(roundness, 0f, 1f), 16, width, colour.ToRaylib());
+
     public void Circle(Vector2 centre, float diameter, Colour colour, bool soft = false) =>
         Circle(centre, diameter, colour.ToRaylib(), soft);
 

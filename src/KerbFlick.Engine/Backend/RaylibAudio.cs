@@ -89,7 +89,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         Unload(voice);
     }
 
-    private static float Volume(AudioSource source) => Math.Clamp(source.Volume, 0f, 1f);
+    private static float Volume(AudioSource source) => source.PlayedVolume;
 
     /// <summary>The source's voice for this clip, made again when the source's clip or loop flag changed.</summary>
     private Voice? VoiceFor(AudioSource source, string path)

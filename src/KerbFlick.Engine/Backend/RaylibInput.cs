@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace KerbFlick.Engine.Backend;
 
 /// <summary>
-/// The window's mouse as the first touch and the few keys the game reads, in view pixels. With the
-/// window's event hooks every press and release since the last frame is reported, in order, where it
-/// happened; without them, the button's state once a frame. While the left button is held the cursor
-/// keeps being reported outside the window (the X server grabs the pointer for the pressing window), so
-/// a drag that leaves the window still ends where it is released.
+/// The window's mouse as the first touch, the few keys the game reads and the first gamepad, in view
+/// pixels. With the window's event hooks every press and release since the last frame is reported, in
+/// order, where it happened; without them, the button's state once a frame. While the left button is
+/// held the cursor keeps being reported outside the window (the X server grabs the pointer for the
+/// pressing window), so a drag that leaves the window still ends where it is released.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -19,6 +19,11 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
     ];
 
     private readonly GlfwEvents? _events;
@@ -64,8 +69,13 @@ public sealed class RaylibInput : IInputSource
             _pressed.Add(key);
 
         _keys.Clear();
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (raylibKey, key) in Keys)
-            if (_pressed.Contains(raylibKey) && !_keys.Contains(key)) _keys.Add(key);
+        {
+            var game = key == Key.Tab && shift ? Key.BackTab : key;
+            if (_pressed.Contains(raylibKey) && !_keys.Contains(game)) _keys.Add(game);
+        }
+        _frame.Gamepad = RaylibGamepad.Read();
         return _frame;
     }
 

@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private int _announcedScene;
     private volatile bool _closeRequested;
     private bool _disposed;
+    private bool _fullScreen;
 
     private WindowHost(WindowOptions options, IGameLog log, RaylibInput input)
     {
@@ -109,7 +110,8 @@ public sealed class WindowHost : IDisposable
             _renderer = new SceneRenderer(host, _painter, _overlays);
         }
         host.Frame(deltaSeconds);
-        if (host.Input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (host.Input.KeyPressed(Key.F11)) host.Display.FullScreen = !host.Display.FullScreen;
+        FollowFullScreen(host.Display);
 
         Raylib.BeginDrawing();
         _renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -126,6 +128,15 @@ public sealed class WindowHost : IDisposable
             _announcedScene = host.SceneLoads;
             _log.Line($"{host.SceneName} is ready for input.");
         }
+    }
+
+    /// <summary>Full screen is a borderless window over the whole monitor: no video mode change, a quick switch.</summary>
+    /// <remarks>Asked once per change, so a window manager that refuses it is not asked every frame.</remarks>
+    private void FollowFullScreen(DisplayState display)
+    {
+        if (display.FullScreen == _fullScreen) return;
+        _fullScreen = display.FullScreen;
+        if (_fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>The pictures loaded now and roughly the memory they take, for the benchmark's note.</summary>

@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         Drawing = new DrawList(this);
         Lifecycle = new Lifecycle(Drawing);
         Ui = new UiSystem(this);
+        AudioMix = new AudioMix(this);
         _saving = options.Prefs as ISaveStatus;
     }
 
@@ -66,6 +67,8 @@ public sealed class GameHost : IDisposable
     public SceneLibrary Scenes { get; }
     public ComponentRegistry Registry { get; }
     public UiSystem Ui { get; }
+    public AudioMix AudioMix { get; }
+    public DisplayState Display { get; } = new();
 
     /// <summary>Every drawable, in the order they are drawn and picked.</summary>
     public DrawList Drawing { get; }

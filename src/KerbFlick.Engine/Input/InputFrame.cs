@@ -23,4 +23,7 @@ public sealed record InputFrame(IReadOnlyList<RawContact> Contacts, IReadOnlyLis
         }
         return false;
     }
+
+    /// <summary>The first gamepad, when one is plugged in. A source that reuses its frame sets it at each poll.</summary>
+    public GamepadState Gamepad { get; set; }
 }

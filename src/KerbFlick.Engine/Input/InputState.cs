@@ -25,6 +25,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly List<Key> _keys = new();
     private long _frame;
+    private PadButton _padBefore;
 
     public int TouchCount => _touches.Count;
     public IReadOnlyList<Touch> Touches => _touches;
@@ -41,6 +42,15 @@ public sealed class InputState
 
     public bool KeyPressed(Key key) => _keys.Contains(key);
 
+    /// <summary>The first gamepad this frame (<see cref="GamepadState.None"/> without one).</summary>
+    public GamepadState Gamepad { get; private set; }
+
+    /// <summary>The pad button went down this frame.</summary>
+    public bool PadPressed(PadButton button) => (Gamepad.Down & button) != 0 && (_padBefore & button) == 0;
+
+    /// <summary>The pad button came up this frame.</summary>
+    public bool PadReleased(PadButton button) => (Gamepad.Down & button) == 0 && (_padBefore & button) != 0;
+
     public void Update(InputFrame frame)
     {
         _frame++;
@@ -48,6 +58,8 @@ public sealed class InputState
         _keys.Clear();
         for (var i = 0; i < frame.KeysPressed.Count; i++)
             if (!_keys.Contains(frame.KeysPressed[i])) _keys.Add(frame.KeysPressed[i]);
+        _padBefore = Gamepad.Down;
+        Gamepad = frame.Gamepad;
 
         for (var i = 0; i < frame.Contacts.Count; i++)
         {

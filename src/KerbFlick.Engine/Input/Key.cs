@@ -6,4 +6,11 @@ public enum Key
     Enter,
     Space,
     F11,
+    Tab,
+    /// <summary>Shift+Tab: the focus goes the other way.</summary>
+    BackTab,
+    Up,
+    Down,
+    Left,
+    Right,
 }

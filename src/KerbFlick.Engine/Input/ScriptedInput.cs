@@ -3,26 +3,33 @@ using System.Numerics;
 namespace KerbFlick.Engine.Input;
 
 /// <summary>
-/// Input from a script: each queued frame is handed out once, then the last state of each finger holds
-/// (a finger that was put down stays down). Drives the same path as the mouse.
+/// Input from a script: each queued frame is handed out once, then the last state holds (a finger that
+/// was put down stays down, a stick that was pushed stays pushed). Drives the same path as the mouse,
+/// the keyboard and the gamepad.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly Queue<InputFrame> _queue = new();
-    private InputFrame _idle = InputFrame.Empty;
+    private readonly Queue<Scripted> _queue = new();
+    // What a frame with nothing queued reads: the fingers still down and the pad as it was, no keys.
+    private InputFrame _idle = new([], []);
 
     public int Pending => _queue.Count;
 
-    public void Enqueue(InputFrame frame) => _queue.Enqueue(frame);
+    public void Enqueue(InputFrame frame) => _queue.Enqueue(new Scripted(frame.Contacts, frame.KeysPressed, frame.Gamepad));
 
     /// <summary>One frame of reports, in the order they happened.</summary>
-    public void Enqueue(params RawContact[] contacts) => _queue.Enqueue(new InputFrame(contacts, []));
+    public void Enqueue(params RawContact[] contacts) => _queue.Enqueue(new Scripted(contacts, [], null));
 
     public void Press(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void MoveTo(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void Release(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
-    public void PressKey(Key key) => _queue.Enqueue(new InputFrame(_idle.Contacts, [key]));
+
+    /// <summary>A frame in which the key is pressed; fingers and the pad stay as they are.</summary>
+    public void PressKey(Key key) => _queue.Enqueue(new Scripted(null, [key], null));
+
+    /// <summary>A frame in which the gamepad is in this state; fingers stay as they are.</summary>
+    public void Pad(GamepadState pad) => _queue.Enqueue(new Scripted(null, [], pad));
 
     /// <summary>A press and a release that both fall between two frames, as an instant click does.</summary>
     public void Tap(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true), new RawContact(0, viewPos, false));
@@ -31,16 +38,21 @@ public sealed class ScriptedInput : IInputSource
     public InputFrame Poll()
     {
         if (_queue.Count == 0) return _idle;
-        var frame = _queue.Dequeue();
+        var next = _queue.Dequeue();
+        var contacts = next.Contacts ?? _idle.Contacts;
+        var pad = next.Pad ?? _idle.Gamepad;
         // Each finger's last report is its state now.
         var last = new List<RawContact>();
-        foreach (var c in frame.Contacts)
+        foreach (var c in contacts)
         {
             var k = last.FindIndex(h => h.Id == c.Id);
             if (k >= 0) last[k] = c;
             else last.Add(c);
         }
-        _idle = new InputFrame(last.Where(c => c.Down && !c.Cancelled).ToList(), []);
-        return frame;
+        _idle = new InputFrame(last.Where(c => c.Down && !c.Cancelled).ToList(), []) { Gamepad = pad };
+        return new InputFrame(contacts, next.Keys) { Gamepad = pad };
     }
+
+    /// <summary>Null contacts or pad: as they were.</summary>
+    private readonly record struct Scripted(IReadOnlyList<RawContact>? Contacts, IReadOnlyList<Key> Keys, GamepadState? Pad);
 }

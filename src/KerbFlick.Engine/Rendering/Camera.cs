@@ -53,6 +53,13 @@ public sealed class Camera : Component
             (0.5f - (point.Y - c.Y) / (2f * halfHeight)) * View.Height);
     }
 
+    /// <summary>Whether a world point lies inside what the camera shows (a panel moved out of view does not).</summary>
+    public bool Sees(Vector2 world)
+    {
+        var c = Centre;
+        return MathF.Abs(world.X - c.X) <= HalfWidth && MathF.Abs(world.Y - c.Y) <= halfHeight;
+    }
+
     /// <summary>View pixels per world unit.</summary>
     public float PixelsPerUnit => View.Height / (2f * halfHeight);
 }

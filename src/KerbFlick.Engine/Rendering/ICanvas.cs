@@ -25,6 +25,9 @@ public interface ICanvas
 
     void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour);
 
+    /// <summary>The outline of a rounded rectangle, <paramref name="width"/> pixels thick, drawn inside its edge.</summary>
+    void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour);
+
     /// <summary>A disc; a soft one fades out towards its rim.</summary>
     void Circle(Vector2 centre, float diameter, Colour colour, bool soft = false);
 

@@ -24,10 +24,11 @@ namespace KerbFlick.Engine.Scenes;
 ///     "replace": { "ObjectName": { "Type": { "type": "NewType", "field": value } } },
 ///     "remove": { "ObjectName": [ "Type", ... ] }, "add": { "ObjectName": [ component, ... ] } }
 /// where "set" overrides the first component of that type in the part (its root first, then its children),
-/// and "replace", "remove" and "add" (applied first, in that order) change the components of the part's
-/// objects by name. A replacement takes the place of the part's component and inherits the values the
-/// part gives it, so a mode reuses a shared piece with its own rules and still follows the piece's
-/// tuning. An override wins over the part's value, which is then never read.
+/// or with "Object.Type" the one on the part's object of that name, and "replace", "remove" and "add"
+/// (applied first, in that order) change the components of the part's objects by name. A replacement
+/// takes the place of the part's component and inherits the values the part gives it, so a mode reuses a
+/// shared piece with its own rules and still follows the piece's tuning; "add" also gives a shared panel
+/// the script of the scene's kind. An override wins over the part's value, which is then never read.
 /// A reference is "@Name" (or "@self"); for a field typed as a component it takes that component.
 /// An action's method is "Type.Method", where Type may also be a base class of the component.
 /// </summary>
@@ -170,7 +171,10 @@ internal sealed class SceneLoader(GameHost host)
                     if (prop.Value.ValueKind != JsonValueKind.Object) throw Fail(o, "set", "must map component types to fields", file);
                     foreach (var typeEntry in prop.Value.EnumerateObject())
                     {
-                        var target = o.SelfAndDescendants().SelectMany(d => d.Components).FirstOrDefault(c => c.GetType().Name == typeEntry.Name)
+                        // "Type" is the part's first component of that type; "Object.Type" that of the named object.
+                        var (objectName, typeName) = typeEntry.Name.Split('.') is [var on, var tn] ? (on, tn) : ((string?)null, typeEntry.Name);
+                        var target = o.SelfAndDescendants().Where(d => objectName is null || d.Name == objectName)
+                                .SelectMany(d => d.Components).FirstOrDefault(c => c.GetType().Name == typeName)
                             ?? throw Fail(o, "set", $"the part has no {typeEntry.Name} to override", file);
                         if (typeEntry.Value.ValueKind != JsonValueKind.Object) throw Fail(o, typeEntry.Name, "overrides must be an object", file);
                         _pending.Add(new PendingFields(target, typeEntry.Value, file));
@@ -416,6 +420,7 @@ internal sealed class SceneLoader(GameHost host)
         }
         if (target is null || method is null || method.Split('.') is not [var typeName, var methodName])
             throw Fail(o, field, "an action needs \"target\" and \"method\": \"Type.Method\"", file);
+        // A base class names the method too, so a shared part can call whichever of its kind a scene adds.
         var receiver = target.Components.FirstOrDefault(c => IsOrDerivesFrom(c.GetType(), typeName))
             ?? throw Fail(o, field, $"object '{target.Name}' has no {typeName}", file);
         var candidates = receiver.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)

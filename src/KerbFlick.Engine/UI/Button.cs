@@ -8,7 +8,8 @@ namespace KerbFlick.Engine.UI;
 /// <summary>
 /// A clickable area of <c>size</c> world units centred on its object, drawn with <c>sprite</c> tinted by
 /// the colour of its state. A press and release on it while interactable runs <c>onClick</c> in order.
-/// <c>backKey</c> makes Esc press it.
+/// <c>backKey</c> makes Esc press it; <c>autoFocus</c> gives it the keyboard focus whenever it comes on
+/// offer (into view and interactable), so Enter presses it: the main button of a panel.
 /// </summary>
 public sealed class Button : Drawable, ICreated, IEveryFrame
 {
@@ -18,6 +19,7 @@ public sealed class Button : Drawable, ICreated, IEveryFrame
     public Sprite? sprite;
     public List<ButtonAction> onClick = new();
     public bool backKey;
+    public bool autoFocus;
 
     private Colour _shown = Colour.White;
     private Colour _fadeFrom = Colour.White;
@@ -103,8 +105,27 @@ public sealed class Button : Drawable, ICreated, IEveryFrame
 
     protected internal override void Draw(ICanvas canvas, in ViewMapping view)
     {
-        if (sprite is null) return;
         var (centre, rotation) = view.Place(this);
-        canvas.Picture(sprite, centre, view.Size(size * Vector2.Abs(Transform.Scale)), rotation, _shown, flipX: view.Mirrored(this));
+        var drawn = view.Size(size * Vector2.Abs(Transform.Scale));
+        if (sprite is not null) canvas.Picture(sprite, centre, drawn, rotation, _shown, flipX: view.Mirrored(this));
+        if (Host.Ui.FocusVisible && Host.Ui.FocusedButton == this) FocusRing(canvas, centre, drawn);
+    }
+
+    private static readonly Colour RingRim = new(0.08f, 0.09f, 0.16f, 0.8f);
+
+    /// <summary>
+    /// The ring round the button Enter or the pad's A presses: a bright, gently pulsing outline over a
+    /// dark one, so it reads on any button colour and any backdrop. Rounded as the game's buttons are,
+    /// to about 70% of their height.
+    /// </summary>
+    private void FocusRing(ICanvas canvas, Vector2 centre, Vector2 drawn)
+    {
+        var gap = MathF.Max(6f, drawn.Y * 0.08f);
+        var width = MathF.Max(4f, drawn.Y * 0.06f);
+        var pulse = 0.75f + 0.25f * MathF.Sin((float)Time.SinceStart * 6f);
+        var outer = drawn + new Vector2(2f * (gap + width + 4f));
+        var inner = drawn + new Vector2(2f * (gap + width));
+        canvas.RoundedOutline(centre - outer / 2f, outer, 0.7f, width + 4f, RingRim);
+        canvas.RoundedOutline(centre - inner / 2f, inner, 0.7f, width, new Colour(1f, 0.93f, 0.47f, pulse));
     }
 }

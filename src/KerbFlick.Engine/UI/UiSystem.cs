@@ -15,8 +15,11 @@ namespace KerbFlick.Engine.UI;
 /// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
 /// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
 /// and it is still interactable. A press on a slider drags it.</item>
-/// <item>Esc clicks the top-most button marked <c>backKey</c> that is in view (a panel waiting out of view
-/// keeps its buttons to itself); Enter clicks the focused one (the one last hovered or clicked).</item>
+/// <item>Esc (or the pad's B) clicks the button marked <c>backKey</c>; Enter (or A) clicks the focused one:
+/// the one last hovered, clicked or moved to with Tab, the arrow keys or the D-pad (see
+/// <see cref="FocusOrder"/>). A button marked <c>autoFocus</c> takes the focus when it comes on offer.</item>
+/// <item>Only buttons on offer take keys and focus: live, interactable and inside the camera's view, so a
+/// panel parked out of view answers no key.</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem(GameHost host)
@@ -27,6 +30,11 @@ public sealed class UiSystem(GameHost host)
     private Button? _hovered;
     private Camera? _camera;
     private Button? _focused;
+    private bool _focusVisible;
+    private Vector2 _lastPointer = new(-1, -1);
+    private readonly List<Button> _offered = new();
+    private HashSet<Button> _offeredNow = new();
+    private HashSet<Button> _offeredBefore = new();
 
     public GameHost Host { get; } = host;
 
@@ -35,6 +43,19 @@ public sealed class UiSystem(GameHost host)
 
     /// <summary>The button Enter clicks.</summary>
     public Button? FocusedButton => _focused;
+
+    /// <summary>
+    /// The focus ring shows: the player moved the focus with keys or the pad, and has not used the
+    /// mouse since, and the focused button is on offer.
+    /// </summary>
+    public bool FocusVisible => _focusVisible && _focused is { } f && _offeredNow.Contains(f);
+
+    /// <summary>Moves the focus to the button, as Tab would.</summary>
+    public void Focus(Button button, bool visible)
+    {
+        Focus(button);
+        if (visible) _focusVisible = true;
+    }
 
     internal void Deliver()
     {
@@ -46,13 +67,56 @@ public sealed class UiSystem(GameHost host)
         // Only a pointer inside the view presses or hovers; one dragged out of the window still drags.
         var inView = InView(input.PointerPosition) ? pointer : null;
 
+        if (input.PointerPressed || input.PointerPosition != _lastPointer) _focusVisible = false;
+        _lastPointer = input.PointerPosition;
+
         if (input.PointerPressed && inView is { } pressedAt) Press(pressedAt);
         if (input.PointerDown) Drag(pointer);
         if (input.PointerReleased) Release(pointer, cancelled: AnyCancelled(input));
         Hover(inView);
 
-        if (input.KeyPressed(Key.Escape)) BackButton()?.Click();
-        if (input.KeyPressed(Key.Enter) && _focused is { } focused && IsClickable(focused)) Click(focused);
+        Offer();
+        Navigate(input);
+        if (input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.B)) BackButton()?.Click();
+        if ((input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A)) && _focused is { } focused && _offeredNow.Contains(focused)) Click(focused);
+    }
+
+    /// <summary>The buttons on offer this frame, top-most first; an autoFocus one new on offer takes the focus.</summary>
+    private void Offer()
+    {
+        (_offeredBefore, _offeredNow) = (_offeredNow, _offeredBefore);
+        _offeredNow.Clear();
+        _offered.Clear();
+        if (Host.MainCamera is not { } camera) return;
+        var drawables = Host.Drawing.BottomFirst();
+        for (var i = drawables.Count - 1; i >= 0; i--)
+            if (drawables[i] is Button b && IsClickable(b) && camera.Sees(b.GameObject.Position2))
+            {
+                _offered.Add(b);
+                _offeredNow.Add(b);
+            }
+        foreach (var b in _offered)
+            if (b.autoFocus && !_offeredBefore.Contains(b))
+            {
+                Focus(b);
+                break;
+            }
+    }
+
+    private void Navigate(InputState input)
+    {
+        var current = _focused is { } f && _offeredNow.Contains(f) ? f : null;
+        Button? next;
+        bool Pressed(Key key, PadButton pad) => input.KeyPressed(key) || input.PadPressed(pad);
+        if (input.KeyPressed(Key.Tab)) next = FocusOrder.Tab(_offered, current, backwards: false);
+        else if (input.KeyPressed(Key.BackTab)) next = FocusOrder.Tab(_offered, current, backwards: true);
+        else if (Pressed(Key.Up, PadButton.Up)) next = FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current;
+        else if (Pressed(Key.Down, PadButton.Down)) next = FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current;
+        else if (Pressed(Key.Left, PadButton.Left)) next = FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current;
+        else if (Pressed(Key.Right, PadButton.Right)) next = FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current;
+        else return;
+        _focusVisible = true;
+        if (next is not null) Focus(next);
     }
 
     private static bool AnyCancelled(InputState input)
@@ -190,20 +254,11 @@ public sealed class UiSystem(GameHost host)
         return null;
     }
 
-    /// <summary>The top-most clickable button marked for Esc that is in the camera's view, so a panel
-    /// waiting out of view keeps its buttons to itself.</summary>
+    /// <summary>The top-most button on offer that Esc presses.</summary>
     private Button? BackButton()
     {
-        var drawables = Host.Drawing.BottomFirst();
-        for (var i = drawables.Count - 1; i >= 0; i--)
-            if (drawables[i] is Button { backKey: true } b && IsClickable(b) && InCameraView(b)) return b;
+        foreach (var b in _offered)
+            if (b.backKey) return b;
         return null;
-    }
-
-    private bool InCameraView(Button b)
-    {
-        if (Host.MainCamera is not { } camera) return true;
-        var offset = b.GameObject.Position2 - camera.Centre;
-        return MathF.Abs(offset.X) <= camera.HalfWidth && MathF.Abs(offset.Y) <= camera.halfHeight;
     }
 }

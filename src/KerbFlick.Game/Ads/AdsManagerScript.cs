@@ -13,7 +13,8 @@ namespace KerbFlick.Game.Ads;
 /// towards the next interstitial, which is due when the shared counter reaches 4; scenes with
 /// <c>timer</c> also count once per 5401 physics steps of play; the main menu shows an interstitial that
 /// fell due during play. A rewarded video watched to the end pays 30 coins; one that is not ready brings
-/// up the ad error panel, which locks the menu's buttons until it is closed.
+/// up the ad error panel, which locks the menu's buttons until it is closed. A click on a house advert's
+/// picture takes the player where the advert leads, once it is over.
 /// </summary>
 public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, IPhysicsStep, IDestroyed, IAdListener
 {
@@ -137,6 +138,9 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
         coinDisplay!.Require<CoinCount>().AddCoins(RewardCoins);
         Ledger.Claim(Log, "reward video", RewardCoins, coinDisplay.Require<CoinCount>().GetCoins());
     }
+
+    /// <summary>The player clicked a house advert's picture: once it is over, the game goes where it leads.</summary>
+    public void OnAdClicked(string placementId, string link) => LoadScene(link);
 
     public void Destroyed() => Ads.RemoveListener(this);
 

@@ -11,7 +11,13 @@ namespace KerbFlick.Game.Gameplay;
 /// The flick shared by every mode: a touch begins a drag, moving draws the aim line from the drag start
 /// to the finger, lifting limits the pull to <c>maxDrag</c>, scales it by <c>power</c> and, if the mode's
 /// launch test passes, gives it to the ball as one impulse. The modes differ only in the virtual steps.
+/// With no finger down, the gamepad's left stick drags instead (see StickAim).
 /// </summary>
+/// <remarks>
+/// A drag counts only if the flick saw it begin and followed it without a break: a press made while it
+/// was switched off (on a panel's button, say) does not launch the ball when the finger lifts after
+/// the panel has closed.
+/// </remarks>
 [Requires(typeof(RigidBody))]
 public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl
     where TJudge : Component, IShotJudge
@@ -28,7 +34,9 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
     private TJudge? _judge;
     private Colour _lineStart;
     private Colour _lineEnd;
-    private bool _dragForgotten;
+    private readonly StickAim _stick = new();
+    private long _lastFrame = -1;
+    private bool _following;
 
     protected TJudge Judge => _judge!;
 
@@ -47,19 +55,48 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
 
     public void EveryFrame()
     {
-        if (Host.Input.TouchCount < 1) return;
-        touch = Host.Input.GetTouch(0);
-        if (touch.Phase == TouchPhase.Began) _dragForgotten = false;
-        if (_dragForgotten) return;
+        if (_lastFrame != Time.Frames - 1)
+        {
+            _following = false;
+            _stick.Reset();
+        }
+        _lastFrame = Time.Frames;
+        if (Host.Input.TouchCount >= 1) touch = Host.Input.GetTouch(0);
+        else if (StickTouch() is { } stick) touch = stick;
+        else return;
         switch (touch.Phase)
         {
-            case TouchPhase.Began: DragStart(); break;
-            case TouchPhase.Moved: Dragging(); break;
-            case TouchPhase.Ended: TouchEnded(); break;
+            case TouchPhase.Began:
+                _following = true;
+                DragStart();
+                break;
+            case TouchPhase.Moved:
+                if (_following) Dragging();
+                break;
+            case TouchPhase.Ended:
+                if (!_following) break;
+                _following = false;
+                TouchEnded();
+                break;
         }
     }
 
-    public void ForgetDrag() => _dragForgotten = true;
+    private Touch? StickTouch()
+    {
+        var camera = Host.MainCamera;
+        // A stick drag starts only while the ball waits: the stick has no "anywhere" to press, so its
+        // drag is laid out from the ball's resting place.
+        if (camera is null || (!_stick.Aiming && Judge.ShotTaken)) return null;
+        var input = Host.Input;
+        return _stick.Next(input.Gamepad, input.PadPressed(PadButton.A), camera.WorldToScreen(GameObject.Position2), maxDrag * camera.PixelsPerUnit);
+    }
+
+    /// <summary>A screen that switched the flick off says so when it switches it on again (it would tell anyway, by the frames it missed).</summary>
+    public void ForgetDrag()
+    {
+        _following = false;
+        _stick.Reset();
+    }
 
     protected virtual void TouchEnded() => DragRelease();
 

@@ -3,6 +3,8 @@ namespace KerbFlick.Game.Gameplay;
 /// <summary>What the screens that switch a mode's flick off and on need of it, whichever mode it is.</summary>
 public interface IFlickControl
 {
+    bool Enabled { get; set; }
+
     /// <summary>
     /// Drops the drag under way: a finger that was down while the flick was off launches nothing when it
     /// lifts, since the flick never saw where a drag of its own began.

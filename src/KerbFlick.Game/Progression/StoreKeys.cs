@@ -18,6 +18,13 @@ public static class StoreKeys
     public const string FirstLoadLocations = "firstLoadLocations";
     public const string FirstLoadMiniGames = "firstLoadMiniGames";
 
+    // The player's settings: volumes in percent, full screen 0 or 1. They count only once settingsSaved is 1,
+    // since the store gives 0 for a key never written and 0 is a fair volume.
+    public const string SettingsSaved = "settingsSaved";
+    public const string MusicVolume = "musicVolume";
+    public const string EffectsVolume = "effectsVolume";
+    public const string FullScreen = "fullScreen";
+
     public static string Ball(int item) => "ball" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string Background(int item) => "background" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string MiniGame(int item) => "miniGames" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);

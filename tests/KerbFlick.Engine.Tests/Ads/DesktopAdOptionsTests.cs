@@ -24,22 +24,58 @@ public class DesktopAdOptionsTests
     }
 
     [Fact]
-    public void Test_mode_rewarded_placements_and_the_house_adverts_that_exist_come_from_settings_and_assets()
+    public void Test_mode_and_rewarded_placements_come_from_the_settings_and_nothing_of_the_game_is_built_in()
     {
         using var folder = new SceneFolder();
-        folder.Asset("ads/shop.png").Asset("ads/golden_kerb.png").Asset("ads/notes.txt");
         var settings = new Dictionary<string, string>
         {
             [AdSettings.TestMode] = "TRUE",
             [AdSettings.RewardedPlacements] = "Rewarded_Android, Bonus ,",
+            ["ads.panel.title"] = "Title",
+            ["ads.panel.rewarded"] = "Watch it",
         };
         var options = DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(folder.Root, "assets")), null);
         Assert.True(options.TestMode);
         Assert.Equal(["Rewarded_Android", "Bonus"], options.RewardedPlacements);
-        Assert.Equal(["ads/golden_kerb.png", "ads/shop.png"], options.Adverts.Select(a => a.Path));
+        Assert.Equal(new AdPanelText("Title", "", "Watch it", ""), options.PanelText);
 
         var defaults = DesktopAdOptions.FromSettings(new Dictionary<string, string>(), new AssetLibrary(Path.Combine(folder.Root, "assets")), null);
         Assert.False(defaults.TestMode);
-        Assert.Equal(["Rewarded_Android"], defaults.RewardedPlacements);
+        Assert.Empty(defaults.RewardedPlacements);
+        Assert.Empty(defaults.Adverts);
+        Assert.Equal(new AdPanelText(), defaults.PanelText);
+    }
+
+    [Fact]
+    public void House_adverts_run_in_their_numbered_order_and_one_whose_picture_or_scene_is_missing_is_left_out_with_a_warning()
+    {
+        using var folder = new SceneFolder();
+        folder.Asset("ads/shop.png").Asset("ads/golden_kerb.png").Asset("ads/two_player.png").Asset("ads/moon.png");
+        var settings = new Dictionary<string, string>
+        {
+            ["ads.advert.10.picture"] = "ads/moon.png",
+            ["ads.advert.10.opens"] = "MoonBounce",
+            ["ads.advert.2.picture"] = "ads/shop.png",
+            ["ads.advert.2.opens"] = "Shop",
+            ["ads.advert.1.picture"] = "ads/golden_kerb.png",
+            ["ads.advert.1.shows"] = "GoldenKerb",
+            ["ads.advert.1.opens"] = "MiniGames",
+            ["ads.advert.3.picture"] = "ads/two_player.png",
+            ["ads.advert.3.opens"] = "TwoPlayer",
+            ["ads.advert.4.picture"] = "ads/gone.png",
+            ["ads.advert.5.picture"] = "../settings.json",
+            ["ads.advert.6.picture"] = "ads/shop.png",
+        };
+        string[] scenes = ["GoldenKerb", "MiniGames", "Shop", "MoonBounce"];
+        var log = new GameLog(echoToConsole: false);
+        var options = DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(folder.Root, "assets")), log, scenes.Contains);
+
+        Assert.Equal([("ads/golden_kerb.png", "MiniGames"), ("ads/shop.png", "Shop"), ("ads/shop.png", null), ("ads/moon.png", "MoonBounce")],
+            options.Adverts.Select(a => (a.Picture.Path, a.Link)));
+        var warnings = log.Lines.Where(l => l.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("House advert 3") && w.Contains("TwoPlayer"));
+        Assert.Contains(warnings, w => w.Contains("House advert 4") && w.Contains("ads/gone.png"));
+        Assert.Contains(warnings, w => w.Contains("House advert 5"));
     }
 }

@@ -11,10 +11,17 @@ public class DesktopAdServiceTests
     private const string Interstitial = DesktopAdService.DefaultPlacement;
     private static readonly Vector2 OnClose = new(AdOnScreen.CloseButton.X + 50, AdOnScreen.CloseButton.Y + 50);
     private static readonly Vector2 OffClose = new(960, 540);
+    private static readonly Vector2 OffPicture = new(60, 540);
+    private const string LinkedAdvert = "ads/shop.png";
 
     private static (DesktopAdService ads, HeardAdverts heard) Service(AdMode mode = AdMode.Normal, params string[] adverts)
     {
-        var ads = new DesktopAdService(new DesktopAdOptions { Mode = mode, Adverts = adverts.Select(a => new Sprite(a)).ToList() });
+        var ads = new DesktopAdService(new DesktopAdOptions
+        {
+            Mode = mode,
+            RewardedPlacements = [Rewarded],
+            Adverts = adverts.Select(a => new HouseAdvert(new Sprite(a), a == LinkedAdvert ? "Shop" : null)).ToList(),
+        });
         var heard = new HeardAdverts();
         ads.AddListener(heard);
         return (ads, heard);
@@ -277,5 +284,56 @@ public class DesktopAdServiceTests
         ads.Show();
         Assert.Equal(shown, ads.TestMode);
         Assert.Equal(shown, ads.OnScreen!.TestMode);
+    }
+
+    [Theory]
+    // Where the pointer goes down and comes up on an advert that leads to the shop; B on the pad; whether the shop is heard of.
+    [InlineData("picture", "picture", false, true)]
+    [InlineData("picture", "outside", false, false)]
+    [InlineData("outside", "picture", false, false)]
+    [InlineData("close", "close", false, false)]
+    [InlineData("none", "none", true, false)]
+    public void A_click_on_a_linked_picture_is_heard_after_the_advert_finishes_and_the_close_button_or_B_is_no_click(
+        string down, string up, bool padBack, bool clicked)
+    {
+        var (ads, heard) = Loaded(AdMode.Normal, LinkedAdvert);
+        ads.Show(Rewarded);
+        Vector2? At(string where) => where switch { "picture" => OffClose, "outside" => OffPicture, "close" => OnClose, _ => null };
+        if (At(down) is { } d)
+        {
+            Pointer(ads, d, down: false);
+            Pointer(ads, d, down: true);
+            Pointer(ads, At(up)!.Value, down: false);
+        }
+        if (padBack)
+        {
+            ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.None });
+            ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.Buttons(PadButton.B) });
+        }
+        ads.Update(0f);
+        // A click on the picture does not cut the video short: it plays on and pays as usual.
+        if (clicked) Assert.True(ads.IsShowing);
+        Run(ads, DesktopAdService.RewardedSeconds + 0.1f);
+        var finished = heard.Heard.FindIndex(h => h.StartsWith($"finished {Rewarded}", StringComparison.Ordinal));
+        Assert.True(finished >= 0, string.Join(", ", heard.Heard));
+        Assert.Equal(clicked, heard.Heard.Contains($"clicked {Rewarded} Shop"));
+        if (clicked)
+        {
+            Assert.Equal($"finished {Rewarded} Finished", heard.Heard[finished]);
+            Assert.Equal(finished + 1, heard.Heard.IndexOf($"clicked {Rewarded} Shop"));
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_leads_nowhere_takes_no_click()
+    {
+        var (ads, heard) = Loaded(AdMode.Normal, "ads/golden_kerb.png");
+        ads.Show();
+        Pointer(ads, OffClose, down: false);
+        Pointer(ads, OffClose, down: true);
+        Pointer(ads, OffClose, down: false);
+        Assert.False(ads.OnScreen!.Clicked);
+        Run(ads, DesktopAdService.InterstitialSeconds + 0.1f);
+        Assert.DoesNotContain(heard.Heard, h => h.StartsWith("clicked", StringComparison.Ordinal));
     }
 }

@@ -11,6 +11,7 @@ internal sealed class HeardAdverts : IAdListener
     public void OnAdError(string message) => Heard.Add($"error {message}");
     public void OnAdStarted(string placementId) => Heard.Add($"started {placementId}");
     public void OnAdFinished(string placementId, ShowResult result) => Heard.Add($"finished {placementId} {result}");
+    public void OnAdClicked(string placementId, string link) => Heard.Add($"clicked {placementId} {link}");
 
     public void Clear() => Heard.Clear();
 }

@@ -94,4 +94,33 @@ public class InputStateTests
         input.Update(new InputFrame(flood, []));
         Assert.InRange(input.PendingCount, 1, InputState.MaxPending);
     }
+
+    [Fact]
+    public void A_pad_button_is_pressed_in_the_frame_it_goes_down_and_a_scripted_pad_holds_its_state_until_changed()
+    {
+        var script = new ScriptedInput();
+        var input = new InputState();
+        void Next() => input.Update(script.Poll());
+
+        script.Pad(GamepadState.Stick(new Vector2(-0.5f, -0.5f), PadButton.A));
+        script.PressKey(Key.Tab);
+        script.Pad(GamepadState.Buttons(PadButton.A | PadButton.B));
+        script.Pad(GamepadState.None);
+
+        Next();
+        Assert.True(input.PadPressed(PadButton.A));
+        Assert.False(input.PadPressed(PadButton.B));
+        Assert.Equal(new Vector2(-0.5f, -0.5f), input.Gamepad.LeftStick);
+        // A key frame leaves the pad as it was: still held, so no new press.
+        Next();
+        Assert.True(input.KeyPressed(Key.Tab));
+        Assert.False(input.PadPressed(PadButton.A));
+        Assert.Equal(new Vector2(-0.5f, -0.5f), input.Gamepad.LeftStick);
+        Next();
+        Assert.True(input.PadPressed(PadButton.B));
+        Assert.False(input.PadPressed(PadButton.A));
+        Next();
+        Assert.True(input.PadReleased(PadButton.A) && input.PadReleased(PadButton.B));
+        Assert.False(input.Gamepad.Connected);
+    }
 }

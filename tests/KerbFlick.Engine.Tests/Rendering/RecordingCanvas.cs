@@ -21,6 +21,9 @@ internal sealed class RecordingCanvas : ICanvas
     public void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour) =>
         Calls.Add(new Drawn("rounded rect", "", topLeft + size / 2f, size, false, false));
 
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour) =>
+        Calls.Add(new Drawn("rounded outline", "", topLeft + size / 2f, size, false, false));
+
     public void Circle(Vector2 centre, float diameter, Colour colour, bool soft = false) =>
         Calls.Add(new Drawn("circle", "", centre, new Vector2(diameter), false, false));
 

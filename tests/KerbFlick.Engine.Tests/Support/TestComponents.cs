@@ -64,6 +64,16 @@ public sealed class Everything : Component
 [Requires(typeof(RigidBody))]
 public sealed class NeedsBody : Component;
 
+/// <summary>A family of components that a shared part calls by the family's name.</summary>
+public abstract class PanelScript : Component
+{
+    public string kind = "";
+    public int Closes { get; private set; }
+    public void Close() => Closes++;
+}
+
+public sealed class OnePanelScript : PanelScript;
+
 /// <summary>A component with references it cannot do without, one it can, and one needed only when armed.</summary>
 public sealed class Wired : Component
 {

@@ -71,6 +71,9 @@ internal sealed class UiScene : IDisposable
 
     public void Key(Key key) { Host.Script.PressKey(key); Host.FrameWithoutStep(); }
 
+    /// <summary>A frame with these pad buttons held (and the stick at rest).</summary>
+    public void Pad(PadButton down) { Host.Script.Pad(GamepadState.Buttons(down)); Host.FrameWithoutStep(); }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -7,6 +7,7 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Ads;
 using KerbFlick.Game.Progression;
@@ -18,7 +19,10 @@ public class MainMenuAdTests
 {
     private const string Rewarded = "Rewarded_Android";
     private const string RewardedNotReady = "Rewarded video is not ready at the moment! Please try again later!";
-    private static readonly string[] MenuButtons = ["SinglePlayerButton", "PracticeButton", "MiniGamesButton", "RewardedButton", "QuitButton"];
+    // The first eight of the manager's list, which the error panel locks; the last two stay open.
+    private static readonly string[] MenuButtons =
+        ["SinglePlayerButton", "TwoPlayerButton", "PracticeButton", "MiniGamesButton", "ShopButton", "StatisticsButton", "RewardedButton", "SettingsButton"];
+    private static readonly string[] OpenButtons = ["CreditsButton", "QuitButton"];
 
     private static Session MainMenu(IAdService ads, int counter = 0)
     {
@@ -89,6 +93,7 @@ public class MainMenuAdTests
         Assert.Empty(ads.Shown);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
         Assert.All(MenuButtons, b => Assert.False(s.Get<Button>(b).Interactable, b));
+        Assert.All(OpenButtons, b => Assert.True(s.Get<Button>(b).Interactable, b));
         s.Click("SinglePlayerButton");
         s.Step(2);
         Assert.Equal("MainMenu", s.Game.SceneName);
@@ -151,10 +156,59 @@ public class MainMenuAdTests
 
     private static int Coins(HeadlessHost host) => host.Game.FindObject("CoinLabel")!.Require<CoinCount>().GetCoins();
 
+    /// <summary>The desktop ad service set up from the settings file the game ships, as the program does.</summary>
+    private static DesktopAdService AdsAsShipped()
+    {
+        var log = new GameLog(echoToConsole: false);
+        var settings = SettingsFile.Load(Path.Combine(Repo.ContentRoot, SettingsFile.FileName), log, _ => null);
+        var scenes = new SceneLibrary(Path.Combine(Repo.ContentRoot, "scenes"));
+        return new DesktopAdService(DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(Repo.ContentRoot, "assets")), log, scenes.Exists));
+    }
+
+    [Fact]
+    public void A_click_on_the_picture_of_a_linked_advert_takes_the_player_there_once_the_video_has_paid()
+    {
+        var ads = new DesktopAdService(new DesktopAdOptions
+        {
+            RewardedPlacements = [Rewarded],
+            Adverts = [new HouseAdvert(new Sprite("ads/shop.png"), "Practice")],
+        });
+        using var host = MenuWithDesktopAds(ads);
+        host.Step((int)(DesktopAdService.LoadSeconds * 60) + 5);
+        Click(host, "RewardedButton");
+        Assert.True(ads.IsShowing);
+        var picture = new Vector2(AdOnScreen.PictureArea.X + AdOnScreen.PictureArea.Width / 2, AdOnScreen.PictureArea.Y + AdOnScreen.PictureArea.Height / 2);
+        host.Step(30);
+        host.Script.Press(picture);
+        host.Step();
+        host.Script.Release(picture);
+        host.Step();
+        Assert.True(ads.IsShowing);
+        Assert.Equal("MainMenu", host.Game.SceneName);
+
+        host.Step((int)(DesktopAdService.RewardedSeconds * 60) + 5);
+        Assert.False(ads.IsShowing);
+        Assert.Equal("Practice", host.Game.SceneName);
+        Assert.Equal(30, host.Game.Prefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Every_house_advert_the_game_ships_shows_a_mode_it_has_and_leads_to_a_scene_it_has()
+    {
+        var log = new GameLog(echoToConsole: false);
+        var settings = SettingsFile.Load(Path.Combine(Repo.ContentRoot, SettingsFile.FileName), log, _ => null);
+        var scenes = new SceneLibrary(Path.Combine(Repo.ContentRoot, "scenes"));
+        var options = DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(Repo.ContentRoot, "assets")), log, scenes.Exists);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("House advert"));
+        Assert.Equal(4, options.Adverts.Count);
+        Assert.All(options.Adverts, a => Assert.True(a.Link is { } link && scenes.Exists(link), a.Picture.Path));
+        Assert.Equal([Rewarded], options.RewardedPlacements);
+    }
+
     [Fact]
     public void The_desktop_service_loads_the_video_plays_it_over_a_menu_that_hears_nothing_and_pays_at_the_end()
     {
-        var ads = new DesktopAdService();
+        var ads = AdsAsShipped();
         using var host = MenuWithDesktopAds(ads);
         Click(host, "RewardedButton");
         Assert.Equal(Vector3.Zero, host.Game.FindObject("AdErrorPanel")!.Transform.Position);
@@ -178,7 +232,7 @@ public class MainMenuAdTests
     [Fact]
     public void Closing_the_desktop_services_video_early_pays_nothing()
     {
-        var ads = new DesktopAdService();
+        var ads = AdsAsShipped();
         using var host = MenuWithDesktopAds(ads);
         host.Step((int)(DesktopAdService.LoadSeconds * 60) + 5);
         Click(host, "RewardedButton");

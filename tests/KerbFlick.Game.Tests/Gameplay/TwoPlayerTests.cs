@@ -390,6 +390,8 @@ public class TwoPlayerTests
         Assert.Equal(GamePauseScreen.OutOfView, m.S.Object("PausePanel").Transform.Position);
         Assert.True(again.Judge.player1 && !again.Judge.endOfGame);
         Assert.Equal(("25", 1), (m.S.Get<TextLabel>("CoinLabel").Text, m.Saved["gamesPlayed"]));
+        // The new match opens on its rules, as every start of the scene does; play begins once they close.
+        ShotOutcomes.CloseRules(m.S.Host);
         m.S.Flick(new Vector2(3, 3));
         Assert.True(again.Judge.shotTaken);
     }

@@ -147,6 +147,7 @@ public class PauseScreenTests
         Assert.False(g.S.Game.Shared<RankUpFlags>().IsRaised(typeof(PauseScreenScriptGoldenKerb)));
         g.S.Game.LoadScene("SinglePlayer");
         g.S.Step(2);
+        ShotOutcomes.CloseRules(g.S.Host);
         var again = new Game(g.S);
         Assert.False(again.Screen.rankUp);
         g.S.Click("MenuButton");

@@ -10,7 +10,8 @@ namespace KerbFlick.Game.Tests.Support;
 
 /// <summary>
 /// A fresh game "process" on a real scene file: headless host, real physics, scripted input,
-/// an in-memory store (or the one given, to play a restart) and a log that keeps its lines.
+/// an in-memory store (or the one given, to play a restart) and a log that keeps its lines. A game scene's
+/// rules panel is closed after its first frame, as a player does first, unless the test keeps it.
 /// </summary>
 public sealed class Session : IDisposable
 {
@@ -29,7 +30,8 @@ public sealed class Session : IDisposable
     public GameLog Log { get; }
 
     /// <summary>Starts a scene of the game's own, or of <paramref name="contentRoot"/> (a fixture folder).</summary>
-    public static Session Start(string scene, int seed = 7, IPreferences? prefs = null, Engine.Ads.IAdService? ads = null, string? contentRoot = null)
+    public static Session Start(string scene, int seed = 7, IPreferences? prefs = null, Engine.Ads.IAdService? ads = null, string? contentRoot = null,
+        bool keepRules = false)
     {
         var log = new GameLog(echoToConsole: false);
         var store = prefs ?? new MemoryPreferences();
@@ -45,6 +47,7 @@ public sealed class Session : IDisposable
         });
         var session = new Session(host, store as MemoryPreferences, log);
         host.Start(scene);
+        if (!keepRules) ShotOutcomes.CloseRules(host);
         session._storeAtStart = new Dictionary<string, int>(session.Memory?.Values ?? new Dictionary<string, int>());
         return session;
     }

@@ -1,0 +1,4 @@
+namespace KerbFlick.Game.Screens;
+
+/// <summary>The rules panel of Double Kerb.</summary>
+public sealed class HowToPlayDoubleKerb : HowToPlayOverlay;

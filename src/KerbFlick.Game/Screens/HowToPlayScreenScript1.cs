@@ -1,0 +1,4 @@
+namespace KerbFlick.Game.Screens;
+
+/// <summary>The rules panel of the two-player match.</summary>
+public sealed class HowToPlayScreenScript1 : HowToPlayOverlay;
