@@ -69,6 +69,7 @@ internal static class DragFinder
         });
         host.Start(scene);
         host.Step();
+        ShotOutcomes.CloseRules(host);
         var ball = host.Game.FindObject("Ball")!;
         ball.Transform.Position = new Vector3(ball.Position2.X, ball.Position2.Y - drop, 0);
         var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();

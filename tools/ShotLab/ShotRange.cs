@@ -133,6 +133,7 @@ public sealed class ShotRange : IDisposable
         });
         _host.Start(_scene);
         _host.Step();
+        ShotOutcomes.CloseRules(_host);
         _ball = _host.Game.FindObject("Ball") ?? throw new InvalidOperationException($"{_scene} has no Ball.");
         _judge = _ball.Require<ShotJudgement>();
         _points = _ball.GetComponent<KerbJudgement>();

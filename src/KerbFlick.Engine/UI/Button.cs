@@ -25,6 +25,7 @@ public sealed class Button : Drawable, ICreated, IEveryFrame
     private Colour _fadeFrom = Colour.White;
     private float _fadeTime;
     private ButtonState _lastState = ButtonState.Normal;
+    private bool _started;
 
     public Button() => layer = Layer.Ui;
 
@@ -32,7 +33,13 @@ public sealed class Button : Drawable, ICreated, IEveryFrame
     public bool Interactable
     {
         get => _interactable;
-        set => _interactable = value;
+        set
+        {
+            _interactable = value;
+            // Switched before the button's first frame (a panel that opens with its scene): it is
+            // first drawn in that state, with no fade from the other.
+            if (!_started) Created();
+        }
     }
 
     /// <summary>Set by the UI system: the pointer is over the button / was pressed on it and is held.</summary>
@@ -91,6 +98,7 @@ public sealed class Button : Drawable, ICreated, IEveryFrame
 
     public void EveryFrame()
     {
+        _started = true;
         var state = State;
         if (state != _lastState)
         {
