@@ -20,7 +20,8 @@ public sealed class DiskFullWindowTests
             new Dictionary<string, string> { ["DISPLAY"] = display.Name });
         game.WatchLog(Path.Combine(data, "kerbflick.log"));
         var window = WaitForWindow(display, game);
-        var before = WaitForFirstFrame(display, window, game, "disk-full-0-before.png");
+        WaitForFirstFrame(display, window, game, "disk-full-0-first-frame.png");
+        var before = RulesPanel.Close(display, window, game, "disk-full-0-before");
         var filler = disk.Fill();
 
         Flick(display, window, new Vector2(700, 250), new Vector2(500, 450), before: before);

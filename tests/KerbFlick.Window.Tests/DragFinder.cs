@@ -31,8 +31,9 @@ internal static class DragFinder
     {
         float[] drops = [0f, maxDrop / 3f, maxDrop * 2f / 3f, maxDrop];
         var candidates = new List<Vector2>();
-        for (var dx = leastLeft; dx <= 300; dx += 6)
-            for (var dy = 0; dy <= 300; dy += 6)
+        // Up to the longest pull the streets take (7.5 units, 540 pixels).
+        for (var dx = leastLeft; dx <= 540; dx += 9)
+            for (var dy = 0; dy <= 540; dy += 9)
                 candidates.Add(new Vector2(dx, dy));
         // Twice the wanted results, plus one for each better one: the most reliable drag, then the best.
         var score = new int[candidates.Count];

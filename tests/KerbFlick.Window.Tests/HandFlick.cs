@@ -9,7 +9,8 @@ namespace KerbFlick.Window.Tests;
 /// </summary>
 internal static class HandFlick
 {
-    private static readonly Vector2 Press = new(700, 260);
+    // High on the right (in a 1280x720 window), so that the longest pull still ends on the screen.
+    private static readonly Vector2 Press = new(1000, 170);
 
     /// <summary>
     /// Flicks and shows <paramref name="watch"/> the screen, <paramref name="watchFor"/> pictures at most,

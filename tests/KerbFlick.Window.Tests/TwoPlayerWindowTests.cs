@@ -12,7 +12,7 @@ namespace KerbFlick.Window.Tests;
 public sealed class TwoPlayerWindowTests
 {
     // Where the waiting ball shows, for either player: the left of the screen, up to 0.3 lower at random.
-    private static readonly (int X, int Y, int W, int H) RestBox = Box(-5.4f, -2.7f, -4.4f, -3.8f);
+    private static readonly (int X, int Y, int W, int H) RestBox = Box(-5.4f, -2.3f, -4.4f, -3.4f);
     private static readonly (int X, int Y, int W, int H) Scoreboard = Box(-0.9f, 3.1f, 0.9f, 2.4f);
     // The captions beside the scoreboard: text that must read the same in both facings.
     private static readonly (int X, int Y, int W, int H)[] Captions = [Box(-3.6f, 3.05f, -1.05f, 2.45f), Box(1.05f, 3.05f, 3.6f, 2.45f)];
@@ -43,7 +43,6 @@ public sealed class TwoPlayerWindowTests
                 var player = turns % 2 + 1;
                 var shotsBefore = Shots(log).Count;
                 // Both players pull the same way: each sees the ball fly off to the right of the screen,
-                // never to the left.
                 // never to the left. A turned view that did not turn the pointer would show at once, so
                 // the flight is watched in the first turns only.
                 var judged = HandFlick.Until(display, window, drag, $"two-player-turn-{turns + 1}-flight.png", s =>

@@ -66,10 +66,18 @@ public sealed class ShotRange : IDisposable
     {
         // A mode that puts the ball back at one fixed place (practice) has no put-back heights.
         if (_points is null) drop = 0;
-        _ball.Transform.Position = new Vector3(_restingPlace.X, _restingPlace.Y - drop, 0);
+        // In a two-player match every other shot is player 2's, from the mirrored end of the street
+        // through the turned view: the same shot seen from the other side. The match never ends here.
+        var mirror = new Vector2(1, 1);
+        if (_judge is BallCollisions2player match)
+        {
+            match.player1Score = match.player2score = 0;
+            if (!match.player1) mirror = new Vector2(-1, 1);
+        }
+        _ball.Transform.Position = new Vector3(_restingPlace.X * mirror.X, _restingPlace.Y - drop, 0);
         if (WaitForClearPath)
             for (var waited = 0; waited < MaxWaitSteps && Blocked(pull); waited++) _host.Step();
-        _host.Flick(PressAt, PressAt - pull);
+        _host.Flick(PressAt * mirror, (PressAt - pull) * mirror);
         if (!_judge.shotTaken) return ShotResult.NoLaunch;
         if (_host.StepUntil(() => _judge.timerActive, StepLimit) < 0)
         {

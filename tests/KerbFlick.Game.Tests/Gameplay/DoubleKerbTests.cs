@@ -138,7 +138,9 @@ public class DoubleKerbTests
         // A coarse sweep of real flicks over the real street: what each shot did to the counters.
         var seen = new HashSet<string>();
         var most = 0;
-        foreach (var (_, _, pull) in ShotOutcomes.PullGrid(16, 4f))
+        float maxDrag;
+        using (var probe = Start()) maxDrag = probe.S.Get<BallControlDoubleKerb>("Ball").maxDrag;
+        foreach (var (_, _, pull) in ShotOutcomes.PullGrid(16, maxDrag))
         {
             using var p = Start();
             p.S.Flick(pull);

@@ -15,7 +15,7 @@ namespace KerbFlick.Game.Tests.Gameplay;
 public class TwoPlayerTests
 {
     private const float RestX = -4.9f;
-    private const float RestY = -3.1f;
+    private const float RestY = -2.7f;
 
     private sealed record Match(Session S, BallCollisions2player Judge, RigidBody Body) : IDisposable
     {
