@@ -104,22 +104,22 @@ internal static class HowToPlayArt
     /// <summary>The street as the game builds it: pavement, road, the far band, the kerb stone, the barrier.</summary>
     private static void Street(SKCanvas c, AssetSink sink, bool golden = false)
     {
-        Draw(c, sink, "street/barrier.png", 7.6f, -1.9f, 1.4f, 2.8f);
+        Draw(c, sink, "street/barrier.png", 7.6f, -2.14f, 1.4f, 2.8f);
         Tiled(c, sink, "street/road.png", -4.4f, -3.9f, 5.3f, -5f);
         Tiled(c, sink, "street/pavement.png", -9.4f, -3.3f, -4.4f, -5f);
-        Tiled(c, sink, "street/pavement.png", 5.3f, -3.3f, 8.9f, -5f);
-        Tiled(c, sink, "street/two_point_band.png", 3.0f, -3.6f, 4.1f, -3.9f);
+        Tiled(c, sink, "street/pavement.png", 5.3f, -3.54f, 8.9f, -5f);
+        Tiled(c, sink, "street/two_point_band.png", 3.6f, -3.6f, 4.1f, -3.9f);
         if (golden)
         {
-            using var glow = Art.Ellipse(P(4.7f, -3.6f).X, P(4.7f, -3.6f).Y, 1.1f * Unit, 0.5f * Unit);
+            using var glow = Art.Ellipse(P(4.7f, -3.72f).X, P(4.7f, -3.72f).Y, 1.1f * Unit, 0.4f * Unit);
             Art.Glow(c, glow, 40, Art.Alpha(Art.Hex(0xFFE680), 0.9f));
         }
-        Draw(c, sink, "street/kerb_stone.png", 4.7f, -3.6f, 1.2f, 0.6f);
+        Draw(c, sink, "street/kerb_stone.png", 4.7f, -3.72f, 1.2f, 0.36f);
         if (golden)
         {
             using var gold = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Art.Alpha(Art.Hex(0xFFC21F), 0.75f), SKBlendMode.SrcATop) };
             c.SaveLayer(gold);
-            Draw(c, sink, "street/kerb_stone.png", 4.7f, -3.6f, 1.2f, 0.6f);
+            Draw(c, sink, "street/kerb_stone.png", 4.7f, -3.72f, 1.2f, 0.36f);
             c.Restore();
         }
     }
@@ -170,30 +170,30 @@ internal static class HowToPlayArt
         font.Draw(c, text, r * 1.15f, at.X, at.Y + 2, TextStyle.Headline(SKColors.White, Art.Hex(0xF2F2F2), 4));
     }
 
-    /// <summary>The ball's lob off the kerb's slope and back onto the road, with both bands marked.</summary>
+    /// <summary>The ball's lob off the kerb's face and back onto the road, with both bands marked.</summary>
     private static void LobAndBands(SKCanvas c, AssetSink sink, bool night = false, float peak = 2.2f)
     {
         Drag(c, sink, night ? 1 : 11);
         using (var flight = new SKPath())
         {
             flight.MoveTo(P(-7f, -2.7f));
-            flight.QuadTo(P(-1.2f, peak * 2f - 1.4f), P(4.4f, -3.5f));
+            flight.QuadTo(P(-1.2f, peak * 2f - 1.4f), P(3.8f, -3.66f));
             Dotted(c, flight, SKColors.White);
         }
         using (var toNear = new SKPath())
         {
-            toNear.MoveTo(P(4.4f, -3.5f));
+            toNear.MoveTo(P(3.8f, -3.66f));
             toNear.QuadTo(P(2.6f, -1.0f), P(0.8f, -3.9f));
             Dotted(c, toNear, OnePoint);
         }
         using (var toFar = new SKPath())
         {
-            toFar.MoveTo(P(4.4f, -3.5f));
-            toFar.QuadTo(P(3.9f, -2.7f), P(3.5f, -3.8f));
+            toFar.MoveTo(P(3.8f, -3.66f));
+            toFar.QuadTo(P(3.75f, -3.0f), P(3.75f, -3.62f));
             Dotted(c, toFar, TwoPoints);
         }
         Badge(c, sink.Font, "1", OnePoint, 0.8f, -2.3f);
-        Badge(c, sink.Font, "2", TwoPoints, 3.5f, -2.0f);
+        Badge(c, sink.Font, "2", TwoPoints, 3.85f, -2.2f);
     }
 
     private static void TwoPlayers(SKCanvas c, AssetSink sink)
@@ -217,7 +217,7 @@ internal static class HowToPlayArt
         using (var path = new SKPath())
         {
             path.MoveTo(P(-7f, -2.7f));
-            path.QuadTo(P(-1.2f, 3.0f), P(4.4f, -3.5f));
+            path.QuadTo(P(-1.2f, 3.0f), P(3.8f, -3.66f));
             path.QuadTo(P(3.9f, -2.7f), P(3.5f, -3.8f));
             Dotted(c, path, SKColors.White);
         }

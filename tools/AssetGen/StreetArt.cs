@@ -15,10 +15,8 @@ internal static class StreetArt
         // stone, its face straight up from the road, as the kerb's collider is.
         sink.Png("street/kerb_stone.png", 260, 78, c => ChamferedKerb(c, 260, 78, 78 / 16f));
         sink.Png("street/kerb_stone_gold.png", 260, 78, c => ChamferedKerb(c, 260, 78, 78 / 16f, golden: true));
-        // The two-player street's stones keep the taller chamfered kerb of their own colliders.
-        sink.Png("street/kerb_stone_chamfered.png", 260, 130, c => ChamferedKerb(c, 260, 130, 130));
-        // Double Kerb's stone, 0.9 by 0.6 world units, the same slope on a narrower stone, painted in bands.
-        sink.Png("street/kerb_stone_painted.png", 196, 130, c => ChamferedKerb(c, 196, 130, 130, painted: true));
+        // Double Kerb's stone, 0.9 by 0.36 world units: as low and square, on a narrower stone, painted in bands.
+        sink.Png("street/kerb_stone_painted.png", 196, 78, c => ChamferedKerb(c, 196, 78, 78 / 16f, painted: true));
         sink.Png("street/double_lines.png", 432, 28, DoubleLines);
         sink.Png("street/barrier_wall.png", 196, 452, BarrierWall);
         sink.Png("street/barrier.png", 216, 432, Barrier);
