@@ -77,6 +77,8 @@ public sealed class TwoPlayerWindowTests
             var panel = WaitForShot(display, window, "two-player-end-panel.png", EndPanelShown);
             Assert.True(EndPanelShown(panel), $"The end panel should offer another match; see {panel.Path}.");
             PressButton(display, window, "TwoPlayer.scene.json", "PlayAgainButton");
+            // The new match opens on its rules, as every match does.
+            RulesPanel.Close(display, window, game, "two-player-again");
             var again = WaitForShot(display, window, "two-player-again.png", s => BallWaits(s) && Changed(s, first, Scoreboard) < 0.02);
             Assert.True(Changed(again, first, Scoreboard) < 0.02,
                 $"Playing again should start a new match at 0 : 0; compare {again.Path} with {first.Path}.");
