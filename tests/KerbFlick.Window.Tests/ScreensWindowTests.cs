@@ -84,8 +84,10 @@ public sealed class ScreensWindowTests
         var rules = WaitForShot(display, window, $"rules-{scene}-1-shown.png", s => RulesPanel.Shown(s, window));
         Assert.True(RulesPanel.Shown(rules, window), $"{scene} should open on its rules panel; see {rules.Path}. The game printed: {game.Output}");
 
-        // A flick while the rules are up moves nothing.
-        Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
+        // A flick while the rules are up moves nothing (and shows no aim line, so it is made without
+        // waiting for one).
+        XDo(display, "mousemove", "--window", window.Id, "700", "250", "mousedown", "1",
+            "mousemove", "--window", window.Id, "600", "350", "mousemove", "--window", window.Id, "500", "450", "mouseup", "1");
         var ball = Box(BallAtRest, new Vector2(0.5f, 0.5f), window);
         var stillUp = WaitForShot(display, window, $"rules-{scene}-2-flicked-under.png", s => RulesPanel.Shown(s, window));
         Assert.True(Changed(stillUp, rules, ball) < 0.2, $"The ball moved under the rules panel; see {stillUp.Path}.");
@@ -95,8 +97,7 @@ public sealed class ScreensWindowTests
         var closed = WaitForShot(display, window, $"rules-{scene}-3-closed.png", s => RulesPanel.GreenShare(s, window) < 0.2);
         Assert.True(RulesPanel.GreenShare(closed, window) < 0.2, $"The rules panel should close with {close}; see {closed.Path}. The game printed: {game.Output}");
         Assert.False(game.HasExited, "The game stopped: " + game.Output);
-        Thread.Sleep(300);
-        var atRest = Screenshot.Take(display, window, Shot($"rules-{scene}-4-at-rest.png"));
+        var atRest = closed;
 
         Flick(display, window, new Vector2(700, 250), new Vector2(500, 450));
         var flying = WaitForShot(display, window, $"rules-{scene}-5-flying.png", s => Changed(s, atRest, ball) > 0.5);
@@ -161,6 +162,9 @@ public sealed class ScreensWindowTests
     // Each button of the main menu that leads to a scene.
     private static readonly string[] MenuButtons = ["SinglePlayer", "TwoPlayer", "Practice", "MiniGames", "Shop", "Statistics", "Settings", "Credits"];
 
+    // Those of them that are games, with rules and a pause panel.
+    private static readonly HashSet<string> GameScenes = ["SinglePlayer", "TwoPlayer"];
+
     [Fact]
     public void Every_main_menu_button_leaves_the_menu_and_Tab_rings_the_next_one_also_in_a_letterboxed_window()
     {
@@ -168,6 +172,7 @@ public sealed class ScreensWindowTests
         var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var menu = WaitForFirstFrame(display, window, game, "mainmenu-1.png");
         var singlePlayer = Box(new Vector2(0, 1.35f), new Vector2(4f, 1f), window);
+        var resume = Box(new Vector2(0, 0.55f), new Vector2(3.6f, 0.8f), window);
         Assert.True(OrangeShare(menu, singlePlayer) > 0.6, $"The main menu should show Single Player; see {menu.Path}.");
 
         foreach (var name in MenuButtons)
@@ -175,14 +180,20 @@ public sealed class ScreensWindowTests
             PressButton(display, window, "MainMenu.scene.json", name + "Button");
             var left = WaitForShot(display, window, $"mainmenu-2-{name}.png", s => OrangeShare(s, singlePlayer) < 0.3);
             Assert.True(OrangeShare(left, singlePlayer) < 0.3, $"The {name} button should leave the menu; see {left.Path}. The game printed: {game.Output}");
-            // Esc closes a game's rules first, then leaves; the menus leave at once.
-            for (var i = 0; i < 3 && OrangeShare(Screenshot.Take(display, window, Shot("mainmenu-back.png")), singlePlayer) < 0.6; i++)
+            if (GameScenes.Contains(name))
             {
+                // A game opens on its rules and Esc closes them; then Esc pauses it, and its pause
+                // panel's Leave goes back to the menu.
+                RulesPanel.Close(display, window, game, $"mainmenu-2-{name}");
                 XDo(display, "key", "Escape");
-                WaitForShot(display, window, "mainmenu-back.png", s => OrangeShare(s, singlePlayer) > 0.6);
+                var paused = WaitForShot(display, window, $"mainmenu-2-{name}-paused.png", s => ColourShare.Of(s, resume, ColourShare.Green) > 0.6);
+                Assert.True(ColourShare.Of(paused, resume, ColourShare.Green) > 0.6, $"Esc should pause {name}; see {paused.Path}. The game printed: {game.Output}");
+                PressButton(display, window, "parts/PausePanel.json", "LeaveButton");
             }
+            else XDo(display, "key", "Escape");
+            WaitForShot(display, window, "mainmenu-back.png", s => OrangeShare(s, singlePlayer) > 0.6);
             var back = Screenshot.Take(display, window, Shot($"mainmenu-3-back-from-{name}.png"));
-            Assert.True(OrangeShare(back, singlePlayer) > 0.6, $"Esc should lead back to the menu from {name}; see {back.Path}. The game printed: {game.Output}");
+            Assert.True(OrangeShare(back, singlePlayer) > 0.6, $"Leaving {name} should lead back to the menu; see {back.Path}. The game printed: {game.Output}");
         }
 
         // 4:3: the menu letterboxed, its buttons still where the mouse finds them; Tab rings the first button.
