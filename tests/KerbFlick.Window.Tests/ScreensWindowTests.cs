@@ -203,9 +203,9 @@ public sealed class ScreensWindowTests
         XDo(display, "mousemove", "--window", square.Id, "2", "700");
         var before = Screenshot.Take(display, square, Shot("mainmenu-5-before-tab.png"));
         XDo(display, "key", "Tab");
-        // Credits was clicked last, so it has the focus: Tab moves it on to Quit, whose ring shows on the
-        // pavement just above its top edge.
-        var edge = Box(new Vector2(7.35f, -3.88f), new Vector2(2.0f, 0.1f), square);
+        // Credits was clicked last, so it has the focus: Tab moves it on to Quit. Its ring stands 0.06 to
+        // 0.23 units above the button's top edge, over the road, which stands still.
+        var edge = Box(new Vector2(7.35f, -3.8f), new Vector2(2.0f, 0.12f), square);
         var ringed = WaitForShot(display, square, "mainmenu-6-focus-ring.png", s => Changed(s, before, edge) > 0.3);
         Assert.True(Changed(ringed, before, edge) > 0.3, $"Tab should ring the first button; see {before.Path} and {ringed.Path}.");
         XDo(display, "key", "Return");
