@@ -107,4 +107,20 @@ public sealed class MenuWindowTests
         game.WatchLog(LogFile(temp));
         return game;
     }
+
+    [Fact]
+    public void On_a_screen_smaller_than_the_window_the_window_shrinks_to_fit_it_whole()
+    {
+        using var display = XvfbDisplay.Start(640, 360);
+        using var temp = new TempFolder();
+        using var game = Start(display, temp, "MainMenu");
+        var window = WaitForWindow(display, game);
+        game.WaitForReady("MainMenu");
+
+        var fitted = WindowGeometry.Of(display, window.Id);
+        Assert.True(fitted is { X: >= 0, Y: >= 0, Width: > 0, Height: > 0 } && fitted.X + fitted.Width <= 640 && fitted.Y + fitted.Height <= 360,
+            $"The window should fit a 640x360 screen whole, but stands at {fitted}.");
+        var menu = Screenshot.Take(display, fitted, Shot("small-screen-menu.png"));
+        Assert.True(menu.BlackShare(0, 0, fitted.Width, fitted.Height) < 0.5, $"The fitted window should show the menu; see {menu.Path}.");
+    }
 }

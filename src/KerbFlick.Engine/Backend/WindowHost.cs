@@ -74,6 +74,7 @@ public sealed class WindowHost : IDisposable
         // Esc goes back in the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        FitOnScreen(options);
         SetIcon(options.IconPath);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // Vsync paces the loop where the driver honours it; the cap keeps a driver that ignores it
@@ -81,6 +82,22 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
         return new WindowHost(options, log, new RaylibInput(events));
+    }
+
+    /// <summary>
+    /// A window asked for larger than the screen it opens on (a small laptop screen, a small virtual
+    /// display) is shrunk to nine tenths of it, in the same shape, and centred, so the whole game shows.
+    /// </summary>
+    private static void FitOnScreen(WindowOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth <= 0 || screenHeight <= 0 || (options.Width <= screenWidth && options.Height <= screenHeight)) return;
+        var scale = 0.9f * MathF.Min((float)screenWidth / options.Width, (float)screenHeight / options.Height);
+        var (width, height) = ((int)(options.Width * scale), (int)(options.Height * scale));
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
     }
 
     /// <summary>Ends the loop after the current frame; safe from any thread (a signal handler).</summary>
