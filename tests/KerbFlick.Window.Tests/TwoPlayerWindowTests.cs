@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
+using KerbFlick.Game.Gameplay;
 using static KerbFlick.Window.Tests.GameWindow;
 
 namespace KerbFlick.Window.Tests;
@@ -38,7 +40,7 @@ public sealed class TwoPlayerWindowTests
             var turns = 0;
             var flewRight = new int[2];
             string? wrongWay = null;
-            while (!Won(log) && turns < 40)
+            while (turns < 40)
             {
                 var player = turns % 2 + 1;
                 var shotsBefore = Shots(log).Count;
@@ -53,9 +55,11 @@ public sealed class TwoPlayerWindowTests
                 Assert.True(judged, $"Turn {turns + 1} was not judged. The game printed: {game.Output}");
                 Assert.Contains($"player {player},", Shots(log)[^1]);
                 turns++;
-                // Thirty steps on, the turn passes, or the match ends.
-                Assert.True(Wait.Until(() => Turns(log).Count >= turns || Won(log), TimeSpan.FromSeconds(30)), $"The turn did not pass after turn {turns}.");
-                if (Won(log)) break;
+                // The shot that reaches 10 ends the match thirty steps on, with confetti that flies for a
+                // few seconds only: it is looked for at once, before anything else.
+                if (ReachesTen(Shots(log)[^1])) break;
+                // Thirty steps on, the turn passes.
+                Assert.True(Wait.Until(() => Turns(log).Count >= turns, TimeSpan.FromSeconds(30)), $"The turn did not pass after turn {turns}.");
 
                 // The ball waits at the left again for the other player, and the words read as they did.
                 Assert.Contains($"player {player % 2 + 1} to shoot", Turns(log)[^1]);
@@ -65,15 +69,16 @@ public sealed class TwoPlayerWindowTests
                     Assert.True(TextPixels.Kept(next, first, caption, TextPixels.IsPaleYellow) > 0.95,
                         $"The labels should read the same whichever way the view faces; compare {next.Path} with {first.Path}.");
             }
-            Assert.True(wrongWay is null, $"A ball flew off to the left of the screen; see {wrongWay}.");
-            Assert.True(flewRight.All(n => n > 0), $"Each player's ball should be seen flying to the right ({flewRight[0]} and {flewRight[1]} pictures).");
-            var win = LogFile.Lines(log).SingleOrDefault(l => l.Contains("claim: two-player win"));
-            Assert.True(win is not null, $"No one won in {turns} turns. The log: {string.Join('\n', LogFile.Lines(log))}");
-            Assert.Contains("+25 coins, 25 in the wallet", win);
+            Assert.True(ReachesTen(Shots(log)[^1]), $"No one reached 10 points in {turns} turns. The log: {string.Join('\n', LogFile.Lines(log))}");
 
             // The end of the match: confetti over the panel that offers another match.
             var end = WaitForShot(display, window, "two-player-end.png", s => ShadeUp(s) && ConfettiFlies(s));
             Assert.True(ShadeUp(end) && ConfettiFlies(end), $"Confetti should fly over the panel at the end of the match; see {end.Path}.");
+            Assert.True(wrongWay is null, $"A ball flew off to the left of the screen; see {wrongWay}.");
+            Assert.True(flewRight.All(n => n > 0), $"Each player's ball should be seen flying to the right ({flewRight[0]} and {flewRight[1]} pictures).");
+            Assert.True(Wait.Until(() => Won(log), Wait.Generous), $"The win should be in the log: {string.Join('\n', LogFile.Lines(log))}");
+            var win = LogFile.Lines(log).Single(l => l.Contains("claim: two-player win"));
+            Assert.Contains("+25 coins, 25 in the wallet", win);
             var panel = WaitForShot(display, window, "two-player-end-panel.png", EndPanelShown);
             Assert.True(EndPanelShown(panel), $"The end panel should offer another match; see {panel.Path}.");
             PressButton(display, window, "TwoPlayer.scene.json", "PlayAgainButton");
@@ -160,6 +165,13 @@ public sealed class TwoPlayerWindowTests
     }
 
     private static List<string> Shots(string log) => LogFile.Lines(log).Where(l => l.Contains("shot: TwoPlayer,")).ToList();
+
+    /// <summary>Whether the shot's log line ("shot: TwoPlayer, player 1, 1 point, 10 : 7, …") has either player at 10 or more.</summary>
+    private static bool ReachesTen(string shot)
+    {
+        var score = Regex.Match(shot, @", (\d+) : (\d+),");
+        return score.Success && Math.Max(int.Parse(score.Groups[1].Value), int.Parse(score.Groups[2].Value)) >= BallCollisions2player.WinningScore;
+    }
 
     private static bool Won(string log) => LogFile.Lines(log).Any(l => l.Contains("claim: two-player win"));
 
