@@ -178,9 +178,11 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Every asset of a kind (pictures, sounds) that the scene fields of the live objects' components
-    /// hold, single or in lists: what the scene may draw or play. Walks the scene; for load time, not frames.
+    /// hold, single or in lists: what the scene may draw or play, loaded as it starts. Lists marked
+    /// <see cref="LoadedWhenUsedAttribute"/> are left out unless <paramref name="alsoLoadedWhenUsed"/>.
+    /// Walks the scene; for load time, not frames.
     /// </summary>
-    public HashSet<T> AssetsInUse<T>() where T : class
+    public HashSet<T> AssetsInUse<T>(bool alsoLoadedWhenUsed = false) where T : class
     {
         var found = new HashSet<T>();
         foreach (var o in _objects)
@@ -189,6 +191,7 @@ public sealed class GameHost : IDisposable
             foreach (var c in o.ComponentList)
                 foreach (var field in Registry.FieldsOf(c.GetType()))
                 {
+                    if (field.LoadedWhenUsed && !alsoLoadedWhenUsed) continue;
                     switch (field.GetValue(c))
                     {
                         case T one: found.Add(one); break;

@@ -11,6 +11,7 @@ public sealed class SceneField
         Name = name;
         Field = field;
         Required = field.GetCustomAttribute<RequiredAttribute>();
+        LoadedWhenUsed = field.IsDefined(typeof(LoadedWhenUsedAttribute));
     }
 
     /// <summary>The name scene files use.</summary>
@@ -21,6 +22,9 @@ public sealed class SceneField
     internal FieldInfo Field { get; }
 
     internal RequiredAttribute? Required { get; }
+
+    /// <summary>Its assets are left out of what the scene loads when it starts (<see cref="LoadedWhenUsedAttribute"/>).</summary>
+    public bool LoadedWhenUsed { get; }
 
     public object? GetValue(object owner) => Field.GetValue(owner);
 

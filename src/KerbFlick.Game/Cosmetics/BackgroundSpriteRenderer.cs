@@ -13,8 +13,11 @@ namespace KerbFlick.Game.Cosmetics;
 [Requires(typeof(ShopManagerScriptLocations))]
 public sealed class BackgroundSpriteRenderer : Component, IBeforeFirstFrame
 {
-    /// <summary>The backdrops by location number, 1 to 6; element 0 is not used.</summary>
-    [Required] public Sprite?[] ballSprites = [];
+    /// <summary>
+    /// The backdrops by location number, 1 to 6; element 0 is not used. Each is as big as a picture gets
+    /// here, so only the chosen one is loaded, when it is first drawn.
+    /// </summary>
+    [Required, LoadedWhenUsed] public Sprite?[] ballSprites = [];
     [Required] public SpriteRenderer? mySpriteRenderer;
     /// <summary>The sky, whose sprite renderer takes the location's tint.</summary>
     [Required] public GameObject? skyColor;

@@ -49,7 +49,20 @@ public class EverySceneTests
         Assert.True(new FileInfo(Path.Combine(fonts, "LICENSE.txt")).Length > 1000);
     }
 
+    [Fact]
+    public void A_street_loads_its_own_backdrop_as_it_starts_and_leaves_the_other_locations_until_one_is_chosen()
+    {
+        using var s = Session.Start("SinglePlayer");
+        var loaded = s.Game.AssetsInUse<Sprite>().Select(p => p.Path).ToList();
+        var named = s.Game.AssetsInUse<Sprite>(alsoLoadedWhenUsed: true).Select(p => p.Path).ToList();
+
+        Assert.Contains("backdrops/newyork.png", loaded);
+        Assert.DoesNotContain("backdrops/desert.png", loaded);
+        Assert.Contains("backdrops/desert.png", named);
+    }
+
     /// <summary>Every picture and sound the scene's components hold in their scene fields, single or in lists.</summary>
     private static IEnumerable<string> AssetPaths(Session s) =>
-        s.Game.AssetsInUse<Sprite>().Select(p => p.Path).Concat(s.Game.AssetsInUse<SoundClip>().Select(c => c.Path));
+        s.Game.AssetsInUse<Sprite>(alsoLoadedWhenUsed: true).Select(p => p.Path)
+            .Concat(s.Game.AssetsInUse<SoundClip>(alsoLoadedWhenUsed: true).Select(c => c.Path));
 }
