@@ -33,7 +33,11 @@ public sealed class SavedFileWindowTests
         var window = WaitForWindow(display, game);
         WaitForFirstFrame(display, window, game, $"saved-file-{what.Replace(' ', '-')}.png");
 
-        var warning = Assert.Single(game.ErrorLines, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(says));
+        // Standard error reaches the test on a reader of its own: the line printed before the first frame
+        // may still be on its way when the frame is seen.
+        bool Warned(string l) => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(says);
+        Wait.Until(() => game.ErrorLines.Any(Warned), Wait.Generous);
+        var warning = Assert.Single(game.ErrorLines, Warned);
         var kept = Assert.Single(Directory.GetFiles(data, name + ".damaged-*"), f => !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Contains(kept, warning);
         Assert.Equal(original, File.ReadAllBytes(kept));
