@@ -108,41 +108,32 @@ public sealed class ShopWindowTests
 
     private static bool Grey((int R, int G, int B) c) => Math.Abs(c.R - c.G) < 16 && Math.Abs(c.G - c.B) < 16 && c.R is > 80 and < 180;
 
-    /// <summary>How long each try holds the button down: longer as the tries go unseen.</summary>
-    private static readonly int[] Holds = [80, 250, 600, 1200, 2500, 4000];
+    // Every press and release reaches the game in order, even one that comes and goes between two of
+    // its frames, so each click and key is made once and the test waits for what it should lead to.
 
     private static void ClickUntilLogged(XvfbDisplay display, WindowGeometry window, GameProcess game, Vector2 at, string logged)
     {
-        var seen = false;
-        foreach (var hold in Holds)
-        {
-            Click(display, window, at, hold);
-            if (seen = Wait.Until(() => game.Output.Contains(logged), TimeSpan.FromSeconds(10))) break;
-        }
-        Assert.True(seen, $"The game should have logged \"{logged}\". It printed: {game.Output}");
+        Click(display, window, at);
+        Assert.True(Wait.Until(() => game.Output.Contains(logged), Wait.Generous), $"The game should have logged \"{logged}\". It printed: {game.Output}");
     }
 
-    private static Screenshot ClickUntilShown(XvfbDisplay display, WindowGeometry window, Vector2 at, string name, Func<Screenshot, bool> shown) =>
-        Until(display, window, name, shown, hold => Click(display, window, at, hold));
-
-    private static Screenshot PressUntilShown(XvfbDisplay display, WindowGeometry window, string key, string name, Func<Screenshot, bool> shown) =>
-        Until(display, window, name, shown, hold =>
-        {
-            XDo(display, "keydown", key);
-            Thread.Sleep(hold);
-            XDo(display, "keyup", key);
-        });
-
-    private static Screenshot Until(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> shown, Action<int> act)
+    private static Screenshot ClickUntilShown(XvfbDisplay display, WindowGeometry window, Vector2 at, string name, Func<Screenshot, bool> shown)
     {
-        Screenshot? shot = null;
-        foreach (var hold in Holds)
-        {
-            act(hold);
-            if (Wait.Until(() => shown(shot = Screenshot.Take(display, window, Shot(name))), TimeSpan.FromSeconds(10))) return shot!;
-        }
-        Assert.Fail($"The game did not show what was expected; see {shot?.Path}.");
-        return shot!;
+        Click(display, window, at);
+        return Shown(display, window, name, shown);
+    }
+
+    private static Screenshot PressUntilShown(XvfbDisplay display, WindowGeometry window, string key, string name, Func<Screenshot, bool> shown)
+    {
+        XDo(display, "key", key);
+        return Shown(display, window, name, shown);
+    }
+
+    private static Screenshot Shown(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> shown)
+    {
+        var shot = WaitForShot(display, window, name, shown);
+        Assert.True(shown(shot), $"The game did not show what was expected; see {shot.Path}.");
+        return shot;
     }
 
     /// <summary>The average colour of a square around the point passes the test.</summary>
@@ -175,12 +166,6 @@ public sealed class ShopWindowTests
         return count;
     }
 
-    /// <summary>A press held for <paramref name="hold"/> milliseconds, as a hand clicks.</summary>
-    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at, int hold)
-    {
-        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
-        XDo(display, "mousedown", "1");
-        Thread.Sleep(hold);
-        XDo(display, "mouseup", "1");
-    }
+    private static void Click(XvfbDisplay display, WindowGeometry window, Vector2 at) =>
+        XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y), "mousedown", "1", "mouseup", "1");
 }
