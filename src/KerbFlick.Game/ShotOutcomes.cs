@@ -15,12 +15,12 @@ namespace KerbFlick.Game;
 /// </summary>
 public static class ShotOutcomes
 {
-    public const string OnePoint = "1 point";
-    public const string TwoPoints = "2 points";
+    public const string OnePoint = ShotWords.OnePoint;
+    public const string TwoPoints = ShotWords.TwoPoints;
     public const string Undecided = "(undecided)";
     public const string RoadMiss = "Miss on the road";
     public const string BarrierMiss = "Miss in the barrier";
-    public const string DoubleKerb = "Double Kerb";
+    public const string DoubleKerb = ShotWords.DoubleKerb;
 
     /// <summary>
     /// A square grid of pulls down and to the left, each cell's centre from 0 to <paramref name="maxPull"/>

@@ -6,7 +6,6 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Physics;
-using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 
@@ -86,7 +85,7 @@ public sealed class ShotRange : IDisposable
             Open();
             return ShotResult.Undecided;
         }
-        var result = _judge.pointScored ? (Points() == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
+        var result = _judge.pointScored ? (_judge.Result.Points() == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
             : _judge.barrierHit ? ShotResult.BarrierMiss
             : ShotResult.RoadMiss;
         _host.StepUntil(() => !_judge.shotTaken, StepLimit);
@@ -123,10 +122,6 @@ public sealed class ShotRange : IDisposable
 
     /// <summary>How wide a berth a player gives a moving body, beyond touching it.</summary>
     public const float ClearMargin = 0.3f;
-
-    /// <summary>The points of the shot just decided, as every mode announces them.</summary>
-    private int Points() =>
-        _host.Game.FindObject("Announcement")?.GetComponent<TextLabel>()?.Text == "2 points" ? 2 : 1;
 
     private void Open()
     {

@@ -35,7 +35,7 @@ foreach (var (i, j, pull) in ShotOutcomes.PullGrid(grid, maxDrag))
 {
     var outcome = ShotOutcomes.Flick(root, scene, pull);
     counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
-    cells[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', ShotOutcomes.DoubleKerb => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
+    cells[j, i] = outcome switch { ShotOutcomes.OnePoint => '1', ShotOutcomes.TwoPoints => '2', ShotOutcomes.DoubleKerb => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
 }
 var total = grid * grid;
 foreach (var (k, v) in counts) Console.WriteLine($"{k,-14} {v,5}  {100.0 * v / total,5:F1}%");

@@ -53,24 +53,25 @@ public sealed class BallCollisions2player : KerbJudgement
 
     protected override void Miss()
     {
-        Announce("Miss", AnnouncementColours.TwoPlayerMissRed);
+        Announce(ShotWords.Miss, AnnouncementColours.TwoPlayerMissRed);
         GameObject.Require<Statistics>().ShotScored(false);
-        LogShot("Miss");
+        LogShot();
         VanishForMiss(missParticles!, failSound);
     }
 
-    protected override void Point(string text, int points)
+    protected override void Point(ShotResult result)
     {
-        MarkPoint(text);
+        var points = result.Points();
+        MarkPoint(result);
         CountPoint(points);
         if (player1) player1Score += points;
         else player2score += points;
-        LogShot(text);
+        LogShot();
     }
 
     /// <summary>After the shot's saves, so a line in the log means the store has the shot. A shot pays nothing here.</summary>
-    private void LogShot(string outcome) =>
-        Ledger.Write(Log, "shot", $"{Host.SceneName}, player {(player1 ? 1 : 2)}, {outcome}, {player1Score} : {player2score}", 0,
+    private void LogShot() =>
+        Ledger.Write(Log, "shot", $"{Host.SceneName}, player {(player1 ? 1 : 2)}, {Result.Words()}, {player1Score} : {player2score}", 0,
             Host.Shared<Wallet>().totalCoins);
 
     private void SwitchTurn()
