@@ -41,7 +41,7 @@ public sealed class BallCollisions : KerbJudgement
 
     /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
     private void LogShot(int paid) =>
-        Ledger.Shot(Log, Host.SceneName, Result, streak, paid, Host.Shared<Wallet>().totalCoins);
+        Ledger.Shot(Log, Host.SceneName, Result, streak, paid, Wallet.Of(Host).totalCoins);
 
     private void ShowStreak() =>
         currentStreak!.Require<TextLabel>().Text = "Score: " + streak.ToString(CultureInfo.InvariantCulture);

@@ -72,7 +72,7 @@ public sealed class BallCollisions2player : KerbJudgement
     /// <summary>After the shot's saves, so a line in the log means the store has the shot. A shot pays nothing here.</summary>
     private void LogShot() =>
         Ledger.Write(Log, "shot", $"{Host.SceneName}, player {(player1 ? 1 : 2)}, {Result.Words()}, {player1Score} : {player2score}", 0,
-            Host.Shared<Wallet>().totalCoins);
+            Wallet.Of(Host).totalCoins);
 
     private void SwitchTurn()
     {

@@ -51,7 +51,7 @@ public sealed class BallCollisionsGoldenKerb : KerbJudgement
 
     /// <summary>A point fills the pot, not the wallet: the wallet changes only at a claim.</summary>
     private void LogShot() =>
-        Ledger.Shot(Log, Host.SceneName, Result, streak, coinsPaid: 0, Host.Shared<Wallet>().totalCoins);
+        Ledger.Shot(Log, Host.SceneName, Result, streak, coinsPaid: 0, Wallet.Of(Host).totalCoins);
 
     private void ShowJackpot() =>
         currentStreak!.Require<TextLabel>().Text = "Jackpot: " + Pot.jackpotTotal.ToString(CultureInfo.InvariantCulture);

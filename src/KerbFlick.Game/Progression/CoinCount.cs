@@ -10,12 +10,12 @@ using KerbFlick.Game.Gameplay;
 namespace KerbFlick.Game.Progression;
 
 /// <summary>
-/// The wallet on screen: shows the shared coin total on its label, plays its coin sound and a burst of
-/// at most n particles when n coins are earned, and writes the total to the store at every change.
+/// The wallet on screen: shows the <see cref="Wallet"/>'s total on its label, and plays its coin sound
+/// and a burst of at most n particles when n coins are earned. The coin operations the scenes and the
+/// other components name are thin calls on the wallet, which alone changes and saves the total.
 /// In Golden Kerb it also holds the jackpot: a pot that the shots fill, that a miss empties and that a
 /// claim pays into the wallet. The pot is never stored; with <c>inGame</c> the claim button can be
 /// pressed exactly while there is something in it.
-/// The total stops at the ends of the 32-bit range rather than wrapping round.
 /// </summary>
 [Requires(typeof(TextLabel), typeof(AudioSource))]
 public sealed class CoinCount : Component, ICreated, IEveryFrame
@@ -35,12 +35,12 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     /// <summary>Coins raining down the view when a pot is paid out; optional.</summary>
     public ParticleEmitter? jackpotShower;
 
-    private Wallet Wallet => Host.Shared<Wallet>();
+    private Wallet Wallet => Wallet.Of(Host);
 
     public void Created()
     {
         jackpotTotal = 0;
-        Wallet.totalCoins = Prefs.GetInt(Progression.StoreKeys.Coins);
+        Wallet.Load();
         if (displayCoins) DisplayCoins();
     }
 
@@ -49,26 +49,23 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
 
     public void AddCoins(int coinCount)
     {
-        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
+        Wallet.Add(coinCount);
         DisplayCoins();
         GameObject.Require<AudioSource>().Play();
         ps!.MaxParticles = coinCount;
         ps.Play();
-        Save();
     }
 
     public void AddCoinsCheat(int coinCount)
     {
-        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
+        Wallet.Add(coinCount);
         DisplayCoins();
-        Save();
     }
 
     public void SubtractCoins(int coinCount)
     {
-        Wallet.totalCoins = Saturating.Subtract(Wallet.totalCoins, coinCount);
+        Wallet.Subtract(coinCount);
         DisplayCoins();
-        Save();
     }
 
     public int GetCoins() => Wallet.totalCoins;
@@ -91,15 +88,14 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     public void CompleteJackpot()
     {
         var paid = jackpotTotal;
-        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, jackpotTotal);
+        Wallet.Add(paid);
         DisplayCoins();
-        Save();
         Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
         Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
         Ledger.Claim(Log, "jackpot", paid, Wallet.totalCoins);
         AdsManager!.Require<AdsManagerScript>().AddCounterDuringGame();
         GameObject.Require<ScoreStreak>().currentStreak(0);
-        Ball!.Require<BallCollisionsGoldenKerb>().streak = 0;
+        Ball!.Require<BallCollisionsGoldenKerb>().ResetStreak();
         jackpotTotal = 0;
         currentStreak!.Require<TextLabel>().Text = "Jackpot: " + jackpotTotal.ToString(CultureInfo.InvariantCulture);
         jackpotAudio!.Require<AudioSource>().Play();
@@ -112,6 +108,4 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
         if (!inGame) return;
         claimButton!.Require<Button>().Interactable = jackpotTotal > 0;
     }
-
-    private void Save() => Prefs.SetInt(Progression.StoreKeys.Coins, Wallet.totalCoins);
 }

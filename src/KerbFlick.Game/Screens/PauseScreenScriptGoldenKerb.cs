@@ -19,21 +19,21 @@ public sealed class PauseScreenScriptGoldenKerb : GamePauseScreen, IBeforeFirstF
 
     protected override Component? BallFlick => ball!.GetComponent<BallControlGoldenKerb>();
 
-    private CoinCount Wallet => CoinDisplay!.Require<CoinCount>();
+    private CoinCount CoinLabel => CoinDisplay!.Require<CoinCount>();
 
     public void BeforeFirstFrame() => Setup();
 
     public override void Exit()
     {
-        Wallet.CompleteJackpot();
+        CoinLabel.CompleteJackpot();
         base.Exit();
     }
 
     public void ApplicationQuit()
     {
-        if (Wallet.jackpotTotal <= 0) return;
+        if (CoinLabel.jackpotTotal <= 0) return;
         Log.Line("The window closed with a jackpot up: it is paid into the wallet.");
-        Wallet.CompleteJackpot();
+        CoinLabel.CompleteJackpot();
     }
 
     protected override void SetUpButtons()
