@@ -77,7 +77,7 @@ internal static class PhysicsBench
                 Flicks.PlayerFlick(game, input, pull);
                 gr.Measure(flight, _ => game.Step());
                 // The rest of the shot, unmeasured: decided, then put back by the game 30 steps later.
-                for (var i = 0; i < 400 && judge.shotTaken; i++) game.Step();
+                for (var i = 0; i < 400 && judge.ShotTaken; i++) game.Step();
 
                 RawWorld.Launch(rawBall, content.BallMass, launchedAt, pull * power);
                 br.Measure(flight, _ => raw.Step(dt));
@@ -108,7 +108,7 @@ internal static class PhysicsBench
                 steps++;
             }
             least = Math.Min(least, steps);
-            for (var i = 0; i < 400 && judge.shotTaken; i++) game.Step();
+            for (var i = 0; i < 400 && judge.ShotTaken; i++) game.Step();
         }
         // A few steps short of the earliest decision, so no timed step is the decisive one.
         return Math.Max(10, least - 4);

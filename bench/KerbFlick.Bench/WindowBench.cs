@@ -92,7 +92,7 @@ internal sealed class WindowBench : IDisposable
             }
             (round < 0 ? new Sample() : g).Measure(flight, _ => _window.Frame(host, Dt));
             // The rest of the shot, decided and put back by the game, needs no picture.
-            for (var i = 0; i < 600 && judge.shotTaken; i++) host.Frame(Dt);
+            for (var i = 0; i < 600 && judge.ShotTaken; i++) host.Frame(Dt);
             host.Frame(Dt);
             (round < 0 ? new Sample() : b).Measure(flight, _ => bare.Frame());
         }

@@ -72,7 +72,7 @@ public static class ShotOutcomes
                 continue;
             }
             rules.Enabled = false;
-            rules.pauseScreen!.Transform.Position = GamePauseScreen.OutOfView;
+            rules.PausePanel.Transform.Position = PlayPanel.OutOfView;
         }
     }
 

@@ -77,7 +77,7 @@ public sealed class ShotRange : IDisposable
         if (WaitForClearPath)
             for (var waited = 0; waited < MaxWaitSteps && Blocked(pull); waited++) _host.Step();
         _host.Flick(PressAt * mirror, (PressAt - pull) * mirror);
-        if (!_judge.shotTaken) return ShotResult.NoLaunch;
+        if (!_judge.ShotTaken) return ShotResult.NoLaunch;
         if (_host.StepUntil(() => _judge.timerActive, StepLimit) < 0)
         {
             // A ball that never lands on anything that decides it is never put back: start afresh.
@@ -88,7 +88,7 @@ public sealed class ShotRange : IDisposable
         var result = _judge.pointScored ? (_judge.Result.Points() == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
             : _judge.barrierHit ? ShotResult.BarrierMiss
             : ShotResult.RoadMiss;
-        _host.StepUntil(() => !_judge.shotTaken, StepLimit);
+        _host.StepUntil(() => !_judge.ShotTaken, StepLimit);
         return result;
     }
 

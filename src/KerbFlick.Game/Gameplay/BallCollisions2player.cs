@@ -92,7 +92,7 @@ public sealed class BallCollisions2player : KerbJudgement
         Transform.Position = new Vector3(player1 ? xPos : -xPos, randomYlocation, 0);
         StopAndClearShot();
         pointScored = false;
-        shotTaken = false;
+        ShotTaken = false;
         HideTwoPointZone();
         GameObject.Require<SpriteRenderer>().Enabled = true;
         Log.Detail($"turn: player {(player1 ? 1 : 2)} to shoot, {player1Score} : {player2score}");

@@ -72,7 +72,7 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
         StopAndClearShot();
         Transform.Position = RestingPlace;
         pointScored = false;
-        shotTaken = false;
+        ShotTaken = false;
         HideTwoPointZone();
     }
 }

@@ -91,11 +91,12 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         return _stick.Next(input.Gamepad, input.PadPressed(PadButton.A), camera.WorldToScreen(GameObject.Position2), maxDrag * camera.PixelsPerUnit);
     }
 
-    /// <summary>A screen that switched the flick off says so when it switches it on again (it would tell anyway, by the frames it missed).</summary>
-    public void ForgetDrag()
+    /// <summary>A panel over play switches it; the drag is forgotten either way (the frames it missed would tell anyway).</summary>
+    public void Switch(bool on)
     {
         _following = false;
         _stick.Reset();
+        Enabled = on;
     }
 
     protected virtual void TouchEnded() => DragRelease();
@@ -132,7 +133,7 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         GameObject.Require<RigidBody>().BodyType = BodyKind.Dynamic;
         rb!.ApplyImpulse(new Vector2(force.X, force.Y));
         ShowTwoPointZone();
-        Judge.ShotTaken = true;
+        Judge.Launched();
     }
 
     /// <summary>Only shots up and to the right, pulled down and to the left.</summary>

@@ -32,7 +32,7 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound, ISt
 
     public void UseBounceSound(SoundClip? clip) => bounceSound = clip;
 
-    public int CurrentStreak => streak;
+    int IStreak.CurrentStreak => streak;
 
     public void Created()
     {

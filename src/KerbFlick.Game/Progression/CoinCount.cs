@@ -41,16 +41,17 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     {
         jackpotTotal = 0;
         Wallet.Load();
-        if (displayCoins) DisplayCoins();
+        if (displayCoins) ShowTotal();
     }
 
-    public void DisplayCoins() =>
+    /// <summary>The label shows the wallet's total, the bare number.</summary>
+    public void ShowTotal() =>
         GameObject.Require<TextLabel>().Text = Wallet.totalCoins.ToString(CultureInfo.InvariantCulture);
 
     public void AddCoins(int coinCount)
     {
         Wallet.Add(coinCount);
-        DisplayCoins();
+        ShowTotal();
         GameObject.Require<AudioSource>().Play();
         ps!.MaxParticles = coinCount;
         ps.Play();
@@ -59,13 +60,13 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     public void AddCoinsCheat(int coinCount)
     {
         Wallet.Add(coinCount);
-        DisplayCoins();
+        ShowTotal();
     }
 
     public void SubtractCoins(int coinCount)
     {
         Wallet.Subtract(coinCount);
-        DisplayCoins();
+        ShowTotal();
     }
 
     public int GetCoins() => Wallet.totalCoins;
@@ -89,7 +90,7 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     {
         var paid = jackpotTotal;
         Wallet.Add(paid);
-        DisplayCoins();
+        ShowTotal();
         Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
         Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
         Ledger.Claim(Log, "jackpot", paid, Wallet.totalCoins);

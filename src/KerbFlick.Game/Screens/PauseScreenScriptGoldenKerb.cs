@@ -1,6 +1,5 @@
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.UI;
-using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Progression;
 
 namespace KerbFlick.Game.Screens;
@@ -16,8 +15,6 @@ public sealed class PauseScreenScriptGoldenKerb : GamePauseScreen, IBeforeFirstF
     public GameObject? claimButton;
     public GameObject? CoinDisplay;
     public bool miniGame;
-
-    protected override Component? BallFlick => ball!.GetComponent<BallControlGoldenKerb>();
 
     private CoinCount CoinLabel => CoinDisplay!.Require<CoinCount>();
 

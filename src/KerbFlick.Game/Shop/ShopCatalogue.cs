@@ -93,7 +93,7 @@ public abstract class ShopCatalogue : Component, ICreated
         // The coins and every owned flag go to the store as one change: never the coins without the item.
         var wallet = Wallet.Of(Host);
         wallet.Buy(price, OwnedFlags());
-        label.DisplayCoins();
+        label.ShowTotal();
         GameObject.Require<AudioSource>().Play();
         Log.Line(string.Create(CultureInfo.InvariantCulture,
             $"Shop: {ItemKind} {item} bought for {price} coins; wallet now {wallet.totalCoins}."));

@@ -113,7 +113,7 @@ public class TwoPlayerTests
         using var m = Start();
         var marker = m.S.Get<SpriteRenderer>("TwoPointZone");
         marker.Enabled = true;
-        m.Judge.shotTaken = true;
+        m.Judge.Launched();
         m.Meet(sequence);
         m.S.Step(BallCollisions2player.TurnDelay - 1);
         Assert.True(m.Judge.player1);
@@ -127,7 +127,7 @@ public class TwoPlayerTests
         Assert.InRange(m.Ball.Y, RestY - 0.3f, RestY);
         Assert.Equal(m.Judge.randomYlocation, m.Ball.Y);
         Assert.True(m.Body.IsStatic && m.BallShown);
-        Assert.False(m.Judge.shotTaken || m.Judge.timerActive || m.Judge.kerbHit || m.Judge.roadHit || m.Judge.barrierHit || m.Judge.pointScored);
+        Assert.False(m.Judge.ShotTaken || m.Judge.timerActive || m.Judge.kerbHit || m.Judge.roadHit || m.Judge.barrierHit || m.Judge.pointScored);
         Assert.Equal(("", 0), (m.S.Announcement, m.Judge.timer));
         Assert.False(marker.Enabled);
     }
@@ -170,7 +170,7 @@ public class TwoPlayerTests
         using var m = Start();
         if (player == 2) m.Turn("road");
         m.S.Flick(new Vector2(pullX, pullY));
-        Assert.Equal(launches, m.Judge.shotTaken);
+        Assert.Equal(launches, m.Judge.ShotTaken);
         Assert.Equal(!launches, m.Body.IsStatic);
         Assert.Equal(0, m.S.Get<LineRenderer>("AimLine").PositionCount);
         Assert.Equal(launches, m.S.Get<SpriteRenderer>("TwoPointZone").Enabled);
@@ -195,7 +195,7 @@ public class TwoPlayerTests
             Assert.Equal(to, camera.WorldToScreen(Flat(line.GetPosition(1))), new Near(0.01f));
             m.S.Host.Script.Release(to);
             m.S.Host.FrameWithoutStep();
-            Assert.True(m.Judge.shotTaken);
+            Assert.True(m.Judge.ShotTaken);
             return m.Body.Velocity;
         }
 
@@ -257,7 +257,7 @@ public class TwoPlayerTests
         m.S.Flick(new Vector2(3, 3));
         m.S.Step(300);
 
-        Assert.False(m.Judge.shotTaken);
+        Assert.False(m.Judge.ShotTaken);
         Assert.True(m.Body.IsStatic);
         Assert.Equal(new Vector2(RestX, RestY), m.Ball);
         Assert.Equal("2 points", m.S.Announcement);
@@ -393,7 +393,7 @@ public class TwoPlayerTests
         // The new match opens on its rules, as every start of the scene does; play begins once they close.
         ShotOutcomes.CloseRules(m.S.Host);
         m.S.Flick(new Vector2(3, 3));
-        Assert.True(again.Judge.shotTaken);
+        Assert.True(again.Judge.ShotTaken);
     }
 
     [Fact]
