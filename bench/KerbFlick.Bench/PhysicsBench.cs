@@ -1,7 +1,7 @@
 using System.Numerics;
 using KerbFlick.Engine.Input;
-using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Bench;
 

@@ -3,9 +3,9 @@ using KerbFlick.Engine.Backend;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
-using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 using Raylib_cs;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Bench;
 

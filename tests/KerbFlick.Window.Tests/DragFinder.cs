@@ -7,6 +7,7 @@ using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Window.Tests;
 

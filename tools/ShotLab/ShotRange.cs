@@ -8,6 +8,7 @@ using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.ShotLab;
 
@@ -128,7 +129,7 @@ public sealed class ShotRange : IDisposable
         _host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
+            ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Prefs = new MemoryPreferences(),
             Log = new GameLog(echoToConsole: false),

@@ -10,8 +10,8 @@
 //   dotnet run --project tools/ShotSweep -- heights Scene PX PY [--content DIR]
 //       one pull (window pixels at 1280x720) from 31 put-back heights
 using System.Globalization;
-using KerbFlick.Game;
 using KerbFlick.ShotLab;
+using KerbFlick.ShotKit;
 
 var root = FindContentRoot();
 if (args.Length > 0 && args[0] == "player")

@@ -3,6 +3,7 @@ using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 

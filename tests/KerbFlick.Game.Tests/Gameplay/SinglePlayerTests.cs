@@ -6,6 +6,7 @@ using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Progression;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 

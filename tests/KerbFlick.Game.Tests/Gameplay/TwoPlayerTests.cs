@@ -9,6 +9,7 @@ using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 

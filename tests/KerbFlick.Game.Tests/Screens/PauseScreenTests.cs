@@ -8,6 +8,7 @@ using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Screens;
 

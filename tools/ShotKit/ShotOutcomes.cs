@@ -4,10 +4,11 @@ using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
+using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 
-namespace KerbFlick.Game;
+namespace KerbFlick.ShotKit;
 
 /// <summary>
 /// Plays one flick headless through a scene and reports how the judgement decided it. Shared by the
@@ -39,7 +40,7 @@ public static class ShotOutcomes
         using var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
+            ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Prefs = new MemoryPreferences(),
             Log = new GameLog(echoToConsole: false),
