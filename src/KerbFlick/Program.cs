@@ -120,7 +120,7 @@ internal static class Program
             try
             {
                 var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
-                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists));
+                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists, prefs));
                 // The save notice sits under an advert: the advert covers the whole game while it plays.
                 window.Overlays.Add(new SaveNoticeOverlay(prefs));
                 window.Overlays.Add(new AdOverlayRenderer(ads));

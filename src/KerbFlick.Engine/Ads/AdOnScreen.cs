@@ -13,12 +13,25 @@ public sealed class AdOnScreen
     /// <summary>The close button's square, above the picture's top-right corner.</summary>
     public static readonly RectangleF CloseButton = new(PictureArea.Right - 84f, 12f, 84f, 84f);
 
+    /// <summary>
+    /// The button of an advert that leads somewhere, low in the middle of the picture: the one place a
+    /// click takes the player away from what they were doing.
+    /// </summary>
+    public static readonly RectangleF LinkButton = new(PictureArea.X + PictureArea.Width / 2f - 330f, PictureArea.Bottom - 170f, 660f, 120f);
+
+    /// <summary>
+    /// Seconds the advert must have been up before a press on its link button counts: a tap meant for the
+    /// game an instant before the advert came up must not send the player off.
+    /// </summary>
+    public const float LinkArmSeconds = 0.5f;
+
     internal AdOnScreen(string placement, bool rewarded, HouseAdvert? advert, float duration, bool testMode, AdPanelText panelText)
     {
         Placement = placement;
         Rewarded = rewarded;
         Picture = advert?.Picture;
         Link = advert?.Link;
+        LinkButtonText = advert?.ButtonText ?? HouseAdvert.DefaultButtonText;
         Duration = duration;
         TestMode = testMode;
         PanelText = panelText;
@@ -30,11 +43,17 @@ public sealed class AdOnScreen
     /// <summary>The house advert's picture; null when the game has none, and a plain panel is drawn.</summary>
     public Sprite? Picture { get; }
 
-    /// <summary>Where a click on the picture leads once the advert is over; null when it leads nowhere.</summary>
+    /// <summary>Where a click on the link button leads once the advert is over; null when it leads nowhere (and has no button).</summary>
     public string? Link { get; }
 
-    /// <summary>The player clicked the picture: the listeners hear of it when the advert closes.</summary>
+    /// <summary>The words on the link button.</summary>
+    public string LinkButtonText { get; }
+
+    /// <summary>The player clicked the link button: the listeners hear of it when the advert closes.</summary>
     public bool Clicked { get; internal set; }
+
+    /// <summary>Whether the link button takes a press yet (it has been up long enough).</summary>
+    public bool LinkArmed => Link is not null && Elapsed >= LinkArmSeconds;
 
     /// <summary>The words of the plain panel, when there is no picture.</summary>
     public AdPanelText PanelText { get; }
@@ -45,7 +64,7 @@ public sealed class AdOnScreen
     public float Elapsed { get; internal set; }
     public bool TestMode { get; }
     public bool CloseHovered { get; internal set; }
-    public bool PictureHovered { get; internal set; }
+    public bool LinkHovered { get; internal set; }
 
     public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Duration - Elapsed));
 
@@ -57,4 +76,6 @@ public sealed class AdOnScreen
     public static bool IsOnCloseButton(Vector2 viewPosition) => CloseButton.Contains(viewPosition.X, viewPosition.Y);
 
     public static bool IsOnPicture(Vector2 viewPosition) => PictureArea.Contains(viewPosition.X, viewPosition.Y);
+
+    public static bool IsOnLinkButton(Vector2 viewPosition) => LinkButton.Contains(viewPosition.X, viewPosition.Y);
 }
