@@ -94,7 +94,8 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
         Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, jackpotTotal);
         DisplayCoins();
         Save();
-        Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
+        // The amount for whoever reads the log file; the terminal gets the sentence below.
+        Log.Detail("jackpot claimed: " + paid.ToString(CultureInfo.InvariantCulture));
         Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
         Ledger.Claim(Log, "jackpot", paid, Wallet.totalCoins);
         AdsManager!.Require<AdsManagerScript>().AddCounterDuringGame();

@@ -6,7 +6,8 @@ namespace KerbFlick.Game.Screens;
 
 /// <summary>
 /// The pause and rank-up panels of the two-player game, whose pause panel the end of a match opens too.
-/// Set up as soon as it is created; leaving logs whether the rank rose ("True" or "False"), and a
+/// Set up as soon as it is created; leaving logs whether the rank rose ("two-player rank-up: True" or
+/// "... False"), and a
 /// rank-up also takes the end-of-match panel out of view. It switches whichever flick the ball carries,
 /// the two-player one in its scene.
 /// </summary>
@@ -20,7 +21,7 @@ public sealed class PauseScreenScript : GamePauseScreen, ICreated
 
     public override void ProceedExit()
     {
-        Log.Line(rankUp ? "True" : "False");
+        Log.Line(rankUp ? "two-player rank-up: True" : "two-player rank-up: False");
         base.ProceedExit();
         if (rankUp) endScreen!.Transform.Position = OutOfView;
     }
