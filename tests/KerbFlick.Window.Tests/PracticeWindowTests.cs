@@ -215,6 +215,41 @@ public sealed class PracticeWindowTests
             $"The game's screenshot should show what the window shows; compare {saved} with {seen.Path}.");
     }
 
+    [Theory]
+    [InlineData("a link to a folder that does not exist", "is a link to {target}, which does not exist: create that folder, or give another folder with --screenshot-dir DIR.")]
+    [InlineData("a folder that belongs to root", "is not writable: fix its permissions (was it made with sudo?) or give another folder with --screenshot-dir DIR.")]
+    public void F12_into_a_screenshot_folder_that_takes_no_file_says_what_is_wrong_with_it(string what, string says)
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        var folder = Path.Combine(temp.Path, "shots");
+        var target = Path.Combine(temp.Path, "unplugged", "shots");
+        // As root the game runs as nobody, for whom a folder root made is not writable; otherwise the folder's write bits go.
+        var asNobody = Environment.IsPrivilegedProcess && what.Contains("root", StringComparison.Ordinal);
+        var data = DataDir(temp);
+        Directory.CreateDirectory(data);
+        if (what.Contains("root", StringComparison.Ordinal) && !OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            if (asNobody) File.SetUnixFileMode(data, (UnixFileMode)0x1FF);
+            else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        else File.CreateSymbolicLink(folder, target);
+        using var game = GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", data, "--screenshot-dir", folder],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, asNobody: asNobody);
+        var window = WaitForWindow(display, game);
+        WaitForFirstFrame(display, window, game, $"f12-refused-{display.Number}.png");
+
+        XDo(display, "mousemove", "--window", window.Id, "640", "300");
+        XDo(display, "key", "F12");
+
+        var warning = game.WaitForLine(l => l.Contains("screenshot", StringComparison.OrdinalIgnoreCase) && l.StartsWith("Warning:", StringComparison.Ordinal),
+            "why the screenshot could not be saved");
+        Assert.EndsWith(folder + " " + says.Replace("{target}", target, StringComparison.Ordinal), warning);
+        Assert.DoesNotContain("already exists", warning);
+        Assert.False(Directory.Exists(target), "The game must not make the folder a link points to.");
+    }
+
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp, string[]? extra = null) =>
         GameWindow.Start(display, temp, "Practice", extra);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using Raylib_cs;
 
 namespace KerbFlick.Engine.Backend;
@@ -165,21 +166,26 @@ public sealed class WindowHost : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var name = "kerbflick-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-            var path = Path.Combine(folder, name);
-            // Draws are batched until the frame ends: flush them, or the picture read back is empty.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (saved) _log.Line($"Screenshot saved as {path}");
-            else _log.Warning($"The screenshot could not be saved as {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The screenshot folder {folder} cannot be written: {e.Message}");
+            _log.Warning("No screenshot was saved: " + FileProblem.OfChosenFolder(folder, ScreenshotOption, e));
+            return;
         }
+        var name = "kerbflick-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        var path = Path.Combine(folder, name);
+        // Draws are batched until the frame ends: flush them, or the picture read back is empty.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        // raylib says only that it failed: the folder is asked why.
+        if (saved) _log.Line($"Screenshot saved as {path}");
+        else _log.Warning($"The screenshot could not be saved as {path}: " + FileProblem.OfChosenFolder(folder, ScreenshotOption));
     }
+
+    /// <summary>How the player names another screenshot folder.</summary>
+    private const string ScreenshotOption = "--screenshot-dir DIR";
 
     private static void SetIcon(string? path)
     {
