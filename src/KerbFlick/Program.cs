@@ -114,6 +114,8 @@ internal static class Program
                 return ExitCode.CannotStart;
             }
             close.Attach(window);
+            GameHost? running = null;
+            window.DisplayLost = why => CloseWithoutDisplay(why, running, log, prefs);
 
             var assets = new AssetLibrary(Path.Combine(contentRoot, "assets"));
             var audio = RaylibAudio.Open(assets, log);
@@ -137,6 +139,7 @@ internal static class Program
                     Assets = assets,
                     Settings = settings,
                 });
+                running = host;
                 try
                 {
                     host.StartScene(options.Scene);
@@ -148,7 +151,7 @@ internal static class Program
                     return ExitCode.BrokenScene;
                 }
                 window.Run(host);
-                log.Line(Closed);
+                log.Line(window.ClosedBecause is { } why ? $"KerbFlick closed: {why}." : Closed);
                 return ExitCode.Ok;
             }
             catch (Exception e)
@@ -163,6 +166,20 @@ internal static class Program
                 (audio as IDisposable)?.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// The display went away under the game: nothing more can be drawn and the window cannot even be
+    /// closed, so the run ends here as on SIGTERM (the scene finishes what it would lose, the Golden Kerb
+    /// pot is paid, the store is closed) with one line that says why.
+    /// </summary>
+    private static int CloseWithoutDisplay(string why, GameHost? host, GameLog log, SqlitePreferences prefs)
+    {
+        host?.EndRun();
+        log.Line($"KerbFlick closed: {why}.");
+        prefs.Dispose();
+        log.Dispose();
+        return ExitCode.Ok;
     }
 
     private static void AttachLog(GameLog log, string logPath)

@@ -38,6 +38,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's focus and minimised state; give it to the host as its window.</summary>
     public IWindowState State { get; } = new RaylibWindowState();
 
+    /// <summary>
+    /// Runs, once, when the connection to the display is lost under the game: the window can neither
+    /// draw nor close, and the process cannot go on. It closes the game in good order, says why, and
+    /// gives the exit status the process then leaves with, at once.
+    /// </summary>
+    public Func<string, int>? DisplayLost { get; set; }
+
+    /// <summary>Why the window closed when it was not asked to (it was destroyed under the game); null otherwise.</summary>
+    public string? ClosedBecause { get; private set; }
+
+    /// <summary>The window's X11 id (0 when it is not known): other programs reach it by this.</summary>
+    public ulong X11Window { get; private init; }
+
     /// <summary>Drawn over the game every frame, in order (adverts).</summary>
     public IList<IOverlay> Overlays => _overlays;
 
@@ -57,6 +70,9 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? TryOpen(WindowOptions options, IGameLog log)
     {
         if (!DisplayAvailable()) return null;
+        WindowHost? opened = null;
+        // From before the window exists: Xlib's own handlers would end the process on the spot.
+        X11Errors.Install(log, why => opened?.DisplayLost is { } close ? close(why) : NoCloser(why));
         RaylibLog.Attach(log);
         NativeHeap.KeepBigBlocksApart();
         X11Display.NameWindowClass(options.AppId);
@@ -82,7 +98,15 @@ public sealed class WindowHost : IDisposable
         // (or a virtual display) from spinning a core.
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
-        return new WindowHost(options, log, new RaylibInput(events));
+        opened = new WindowHost(options, log, new RaylibInput(events)) { X11Window = events?.X11Window ?? 0 };
+        return opened;
+    }
+
+    /// <summary>The display went before the game could be told: nothing was played yet to save.</summary>
+    private static int NoCloser(string why)
+    {
+        Console.Error.WriteLine($"KerbFlick stopped: {why}.");
+        return 1;
     }
 
     /// <summary>
@@ -105,7 +129,12 @@ public sealed class WindowHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>Whether the window was closed, or the game or a signal asked to stop.</summary>
-    public bool ShouldStop(GameHost host) => Raylib.WindowShouldClose() || host.QuitRequested || _closeRequested;
+    public bool ShouldStop(GameHost host)
+    {
+        // Asked only after an X error about a window made it doubtful, never in a steady frame.
+        if (ClosedBecause is null && X11Errors.WindowGone(X11Display.Connection, X11Window)) ClosedBecause = "its window was destroyed";
+        return ClosedBecause is not null || Raylib.WindowShouldClose() || host.QuitRequested || _closeRequested;
+    }
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, then lets the scene's components finish
