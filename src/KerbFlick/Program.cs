@@ -60,6 +60,8 @@ internal static class Program
             dataFolder = DataFolder.Resolve(options.DataDir);
             if (!InstanceLock.TryAcquire(dataFolder, out instanceLock))
             {
+                // The player asked for the game: show them the one that runs.
+                RunningCopy.BringForward(dataFolder);
                 Console.Error.WriteLine($"KerbFlick is already running with the data folder {dataFolder}; this copy stops and changes nothing.");
                 return ExitCode.CannotStart;
             }
@@ -114,6 +116,7 @@ internal static class Program
                 return ExitCode.CannotStart;
             }
             close.Attach(window);
+            RunningCopy.Record(dataFolder, window.X11Window, log);
             GameHost? running = null;
             window.DisplayLost = why => CloseWithoutDisplay(why, running, log, prefs);
 
@@ -151,6 +154,7 @@ internal static class Program
                     return ExitCode.BrokenScene;
                 }
                 window.Run(host);
+                RunningCopy.Forget(dataFolder);
                 log.Line(window.ClosedBecause is { } why ? $"KerbFlick closed: {why}." : Closed);
                 return ExitCode.Ok;
             }

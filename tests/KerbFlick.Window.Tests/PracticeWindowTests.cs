@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using static KerbFlick.Window.Tests.GameWindow;
 
@@ -156,7 +157,7 @@ public sealed class PracticeWindowTests
     }
 
     [Fact]
-    public void A_second_copy_changes_nothing_and_the_first_closes_cleanly()
+    public void A_second_copy_brings_the_first_window_to_the_front_changes_nothing_and_the_first_closes_cleanly()
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
@@ -168,10 +169,20 @@ public sealed class PracticeWindowTests
         var logFile = LogFile(temp);
         var before = Snapshot(dataDir, except: "kerbflick.log");
         var logBefore = File.ReadAllText(logFile);
+        // The player is elsewhere: the focus is on the desktop, and a watcher hears what is asked of the window manager.
+        var root = Tools.Run("xwininfo", ["-root"], display.Name).Split('\n').First(l => l.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        XDo(display, "windowfocus", root);
+        Assert.NotEqual(window.Id, Tools.Run("xdotool", ["getwindowfocus"], display.Name).Trim());
+        using var watcher = WindowManagerWatcher.Start(display);
 
         var (code, output) = GameProcess.Run(temp.Path, ["--scene", "Practice", "--data-dir", dataDir],
             new Dictionary<string, string> { ["DISPLAY"] = display.Name });
 
+        var asked = $"window 0x{ulong.Parse(window.Id, CultureInfo.InvariantCulture):x},";
+        Assert.True(Wait.Until(() => watcher.Heard.Any(m => m.Contains("_NET_ACTIVE_WINDOW", StringComparison.Ordinal) && m.Contains(asked, StringComparison.Ordinal)), Wait.Generous),
+            "The second copy should ask the window manager to activate the first copy's window " + asked + " It heard: " + string.Join(" | ", watcher.Heard));
+        // With no window manager to ask (as here), the second copy raises and focuses the window itself.
+        Assert.Equal(window.Id, Tools.Run("xdotool", ["getwindowfocus"], display.Name).Trim());
         Assert.Equal(1, code);
         Assert.Contains("already running", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(before, Snapshot(dataDir, except: "kerbflick.log"));

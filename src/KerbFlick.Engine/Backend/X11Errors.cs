@@ -45,10 +45,10 @@ internal static unsafe partial class X11Errors
     }
 
     /// <summary>
-    /// Puts the handlers in place. <paramref name="close"/> runs once when the connection is lost: it
+    /// Puts the handlers in place; errors are noted in <paramref name="log"/> when there is one. <paramref name="close"/> runs once when the connection is lost: it
     /// closes the game in good order, saying why, and gives the exit status the process then leaves with.
     /// </summary>
-    public static void Install(IGameLog log, Func<string, int> close)
+    public static void Install(IGameLog? log, Func<string, int> close)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         _log = log;
@@ -65,6 +65,25 @@ internal static unsafe partial class X11Errors
     }
 
     /// <summary>
+    /// Runs requests on <paramref name="connection"/> (not the window library's) that may fail, and
+    /// gives whether none did; the failures are not noted. <paramref name="requests"/> must wait for
+    /// the server's answer (end with a reply or XSync), or an error may come after the question.
+    /// </summary>
+    public static bool Ask(IntPtr connection, Func<bool> requests)
+    {
+        _asking = connection;
+        _askFailed = false;
+        try
+        {
+            return requests() && !_askFailed;
+        }
+        finally
+        {
+            _asking = IntPtr.Zero;
+        }
+    }
+
+    /// <summary>
     /// Whether <paramref name="window"/> has gone from the server, asked on <paramref name="connection"/>
     /// (not the window library's) only after an error made it doubtful. Call between frames.
     /// </summary>
@@ -72,13 +91,14 @@ internal static unsafe partial class X11Errors
     {
         if (!_windowInDoubt || connection == IntPtr.Zero || window == 0) return false;
         _windowInDoubt = false;
+        return !Ask(connection, () => WindowExists(connection, window));
+    }
+
+    private static bool WindowExists(IntPtr connection, ulong window)
+    {
         // XWindowAttributes is 136 bytes on 64-bit systems; room to spare.
         var attributes = stackalloc byte[512];
-        _asking = connection;
-        _askFailed = false;
-        var status = GetWindowAttributes(connection, window, attributes);
-        _asking = IntPtr.Zero;
-        return status == 0 || _askFailed;
+        return GetWindowAttributes(connection, window, attributes) != 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
