@@ -26,11 +26,12 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     [Required] public ParticleEmitter? ps;
     public int jackpotTotal;
     public bool displayCoins;
-    public GameObject? AdsManager;
-    public GameObject? currentStreak;
-    public GameObject? claimButton;
-    public GameObject? Ball;
-    public GameObject? jackpotAudio;
+    // The jackpot's partners: a wallet that holds a pot (inGame) cannot pay it out without them.
+    [Required(When = nameof(inGame))] public GameObject? AdsManager;
+    [Required(When = nameof(inGame))] public GameObject? currentStreak;
+    [Required(When = nameof(inGame))] public GameObject? claimButton;
+    [Required(When = nameof(inGame))] public GameObject? Ball;
+    [Required(When = nameof(inGame))] public GameObject? jackpotAudio;
     public bool inGame;
     /// <summary>Coins raining down the view when a pot is paid out; optional.</summary>
     public ParticleEmitter? jackpotShower;

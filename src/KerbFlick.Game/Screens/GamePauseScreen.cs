@@ -2,6 +2,7 @@ using System.Numerics;
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Gameplay;
 
@@ -19,11 +20,11 @@ public abstract class GamePauseScreen : Component, IEveryFrame
     public static readonly Vector3 InView = Vector3.Zero;
     public static readonly Vector3 OutOfView = new(0, 100, 0);
 
-    public GameObject? pauseScreen;
-    public GameObject? rankUpScreen;
-    public GameObject? ball;
-    public GameObject? announcement;
-    public GameObject? menuButton;
+    [Required] public GameObject? pauseScreen;
+    [Required] public GameObject? rankUpScreen;
+    [Required] public GameObject? ball;
+    [Required] public GameObject? announcement;
+    [Required] public GameObject? menuButton;
     public string levelToLoad = "";
 
     /// <summary>Class-wide: one flag per kind of screen, kept by the host.</summary>

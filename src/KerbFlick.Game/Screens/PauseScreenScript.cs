@@ -23,7 +23,8 @@ public sealed class PauseScreenScript : GamePauseScreen, ICreated
     {
         Log.Line(rankUp ? "two-player rank-up: True" : "two-player rank-up: False");
         base.ProceedExit();
-        if (rankUp) endScreen!.Transform.Position = OutOfView;
+        // A scene without an end panel of its own has nothing to take away.
+        if (rankUp && endScreen is not null) endScreen.Transform.Position = OutOfView;
     }
 
     protected override void SetUpButtons() => menuButton!.Require<Button>().Interactable = true;
