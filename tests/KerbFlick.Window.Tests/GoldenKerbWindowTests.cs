@@ -58,14 +58,7 @@ public sealed partial class GoldenKerbWindowTests
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
-        Seed(temp, coins: 10);
-        var pull = ShotPlay.ScoringPull(Scene);
-        using var game = Start(display, temp, Scene);
-        var window = WaitForWindow(display, game);
-        WaitForFirstFrame(display, window, game, "golden-pause-1-start.png");
-        // The game opens on its rules; play (and the picture the test compares with) starts once they are closed.
-        var start = RulesPanel.Close(display, window, game, "golden-pause-1-start");
-        ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-pause-2-point.png");
+        using var game = StartWithAPot(display, temp, coins: 10, "golden-pause", out var window, out var start);
 
         var centre = CentreBox(window);
         XDo(display, "key", "Escape");
@@ -97,13 +90,7 @@ public sealed partial class GoldenKerbWindowTests
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
-        Seed(temp, coins: 10);
-        var pull = ShotPlay.ScoringPull(Scene);
-        using var game = Start(display, temp, Scene);
-        var window = WaitForWindow(display, game);
-        WaitForFirstFrame(display, window, game, "golden-gone-1-start.png");
-        RulesPanel.Close(display, window, game, "golden-gone-1-start");
-        ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-gone-2-point.png");
+        using var game = StartWithAPot(display, temp, coins: 10, "golden-gone", out var window, out _);
 
         if (how == "the X server is killed") Tools.Run("kill", ["-KILL", File.ReadAllText($"/tmp/.X{display.Number}-lock").Trim()]);
         else XDo(display, "windowclose", window.Id);
@@ -121,6 +108,31 @@ public sealed partial class GoldenKerbWindowTests
         var log = new GameLog(echoToConsole: false);
         using (SqlitePreferences.Open(DataDir(temp), log)) { }
         Assert.Empty(log.Lines);
+    }
+
+    /// <summary>
+    /// Golden Kerb on a wallet of <paramref name="coins"/>, its rules closed (<paramref name="start"/>: the
+    /// street as play begins) and one point scored, so there is a pot.
+    /// </summary>
+    private static GameProcess StartWithAPot(XvfbDisplay display, TempFolder temp, int coins, string shots, out WindowGeometry window, out Screenshot start)
+    {
+        Seed(temp, coins);
+        var pull = ShotPlay.ScoringPull(Scene);
+        var game = Start(display, temp, Scene);
+        try
+        {
+            window = WaitForWindow(display, game);
+            WaitForFirstFrame(display, window, game, $"{shots}-1-start.png");
+            // The game opens on its rules; play (and the picture the test compares with) starts once they are closed.
+            start = RulesPanel.Close(display, window, game, $"{shots}-1-start");
+            ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, $"{shots}-2-point.png");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private readonly record struct Box(int X, int Y, int Width, int Height);
