@@ -7,17 +7,20 @@ namespace KerbFlick.Engine.Ads;
 /// <summary>The advert being shown, as the overlay draws it. Geometry is in view pixels (1920x1080, y down).</summary>
 public sealed class AdOnScreen
 {
-    /// <summary>Where the advert's picture goes: most of the view, leaving a band above for the countdown and close button.</summary>
-    public static readonly RectangleF PictureArea = new(160f, 105f, 1600f, 900f);
+    /// <summary>
+    /// Where the advert's picture goes: most of the view, in its own 16:9 shape, leaving a band above for
+    /// the countdown and close button and one below for the progress bar and the link button.
+    /// </summary>
+    public static readonly RectangleF PictureArea = new(249f, 100f, 1422f, 800f);
 
     /// <summary>The close button's square, above the picture's top-right corner.</summary>
     public static readonly RectangleF CloseButton = new(PictureArea.Right - 84f, 12f, 84f, 84f);
 
     /// <summary>
-    /// The button of an advert that leads somewhere, low in the middle of the picture: the one place a
-    /// click takes the player away from what they were doing.
+    /// The button of an advert that leads somewhere, under the middle of the picture, clear of what the
+    /// picture shows: the one place a click takes the player away from what they were doing.
     /// </summary>
-    public static readonly RectangleF LinkButton = new(PictureArea.X + PictureArea.Width / 2f - 330f, PictureArea.Bottom - 170f, 660f, 120f);
+    public static readonly RectangleF LinkButton = new(PictureArea.X + PictureArea.Width / 2f - 330f, PictureArea.Bottom + 46f, 660f, 104f);
 
     /// <summary>
     /// Seconds the advert must have been up before a press on its link button counts: a tap meant for the

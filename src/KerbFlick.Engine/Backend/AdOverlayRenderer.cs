@@ -62,7 +62,7 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
         canvas.FillRect(topLeft + new Vector2(0, 8), size, new Colour(0, 0, 0, 0.35f), 0.5f);
         canvas.FillRect(topLeft, size, face, 0.5f);
         var text = ad.Clicked ? "Taking you there after the advert" : ad.LinkButtonText;
-        var height = ad.Clicked ? 40f : 54f;
+        var height = ad.Clicked ? 38f : 50f;
         canvas.DrawText(text, topLeft + size / 2f, height, Colour.FromBytes(30, 34, 48));
     }
 
@@ -84,7 +84,7 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
 
     private static void ProgressBar(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft, Vector2 pictureSize)
     {
-        var topLeft = new Vector2(pictureTopLeft.X, pictureTopLeft.Y + pictureSize.Y + 26);
+        var topLeft = new Vector2(pictureTopLeft.X, pictureTopLeft.Y + pictureSize.Y + 14);
         var full = new Vector2(pictureSize.X, 14);
         canvas.FillRect(topLeft, full, new Colour(1, 1, 1, 0.16f), 1f);
         if (ad.Progress > 0) canvas.FillRect(topLeft, full with { X = MathF.Max(full.Y, full.X * ad.Progress) }, ad.Rewarded ? Gold : Cream, 1f);
