@@ -108,6 +108,9 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new DataFolderException(FileProblem.OfFile(path, new UnauthorizedAccessException()));
             Configure(connection);
+            // Numbers another program wrote as text are the player's progress all the same.
+            if (StoreCheck.MakeOwn(connection, CreateTable) is > 0 and var asText)
+                log.Detail($"{asText} saved values written as text were read as the numbers they are.");
             var store = new SqlitePreferences(connection, log, clock);
             // Carried as writes that may be refused like any other: then they wait in memory.
             foreach (var (key, value) in carried) store._unsaved[key] = value;

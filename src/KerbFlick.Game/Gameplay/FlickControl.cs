@@ -4,6 +4,7 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
+using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Game.Gameplay;
 
@@ -19,7 +20,7 @@ namespace KerbFlick.Game.Gameplay;
 /// the panel has closed.
 /// </remarks>
 [Requires(typeof(RigidBody))]
-public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl
+public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl, IKeyboardPlay
     where TJudge : Component, IShotJudge
 {
     public float power;
@@ -42,9 +43,15 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
 
     protected LineRenderer AimLine => lr!;
 
-    public void Created() =>
+    /// <summary>The ball takes shots: keys meant for the game press no button meanwhile.</summary>
+    public bool InPlay => IsLive;
+
+    public void Created()
+    {
         _judge = GetComponent<TJudge>()
             ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a {typeof(TJudge).Name} beside its {GetType().Name}.");
+        Host.Ui.Play(this);
+    }
 
     public void BeforeFirstFrame()
     {

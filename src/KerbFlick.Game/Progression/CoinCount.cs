@@ -26,11 +26,12 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     [Required] public ParticleEmitter? ps;
     public int jackpotTotal;
     public bool displayCoins;
-    public GameObject? AdsManager;
-    public GameObject? currentStreak;
-    public GameObject? claimButton;
-    public GameObject? Ball;
-    public GameObject? jackpotAudio;
+    // The jackpot's partners: a wallet that holds a pot (inGame) cannot pay it out without them.
+    [Required(When = nameof(inGame))] public GameObject? AdsManager;
+    [Required(When = nameof(inGame))] public GameObject? currentStreak;
+    [Required(When = nameof(inGame))] public GameObject? claimButton;
+    [Required(When = nameof(inGame))] public GameObject? Ball;
+    [Required(When = nameof(inGame))] public GameObject? jackpotAudio;
     public bool inGame;
     /// <summary>Coins raining down the view when a pot is paid out; optional.</summary>
     public ParticleEmitter? jackpotShower;
@@ -91,7 +92,8 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
         var paid = jackpotTotal;
         Wallet.Add(paid);
         ShowTotal();
-        Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
+        // The amount for whoever reads the log file; the terminal gets the sentence below.
+        Log.Detail("jackpot claimed: " + paid.ToString(CultureInfo.InvariantCulture));
         Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
         Ledger.Claim(Log, "jackpot", paid, Wallet.totalCoins);
         AdsManager!.Require<AdsManagerScript>().AddCounterDuringGame();

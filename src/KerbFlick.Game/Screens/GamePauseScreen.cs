@@ -1,5 +1,6 @@
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Game.Screens;
 
@@ -11,6 +12,8 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public abstract class GamePauseScreen : PlayPanel, IEveryFrame
 {
+    // The pause screens show the rank-up panel on leaving, so they cannot do without it; the rules panels can.
+    [Required] public GameObject? rankUpScreen;
     public string levelToLoad = "";
 
     /// <summary>Class-wide: one flag per kind of screen, kept by the host.</summary>

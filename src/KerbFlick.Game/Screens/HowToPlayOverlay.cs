@@ -10,6 +10,8 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public abstract class HowToPlayOverlay : PlayPanel, IBeforeFirstFrame
 {
+    public GameObject? rankUpScreen;
+
     public bool Shown => PausePanel.Transform.Position == InView;
 
     public void BeforeFirstFrame()

@@ -5,8 +5,8 @@ namespace KerbFlick.Game.Screens;
 
 /// <summary>
 /// The pause and rank-up panels of the two-player game, whose pause panel the end of a match opens too.
-/// Set up as soon as it is created; leaving logs whether the rank rose ("True" or "False"), and a
-/// rank-up also takes the end-of-match panel out of view.
+/// Set up as soon as it is created; leaving logs whether the rank rose ("two-player rank-up: True" or
+/// "two-player rank-up: False"), and a rank-up also takes the end-of-match panel out of view.
 /// </summary>
 public sealed class PauseScreenScript : GamePauseScreen, ICreated
 {
@@ -16,9 +16,10 @@ public sealed class PauseScreenScript : GamePauseScreen, ICreated
 
     public override void ProceedExit()
     {
-        Log.Line(rankUp ? "True" : "False");
+        Log.Line(rankUp ? "two-player rank-up: True" : "two-player rank-up: False");
         base.ProceedExit();
-        if (rankUp) endScreen!.Transform.Position = OutOfView;
+        // A scene without an end panel of its own has nothing to take away.
+        if (rankUp && endScreen is not null) endScreen.Transform.Position = OutOfView;
     }
 
     protected override void SetUpButtons() => menuButton!.Require<Button>().Interactable = true;

@@ -1,4 +1,5 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Progression;
 
@@ -12,8 +13,8 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public sealed class PauseScreenScriptGoldenKerb : GamePauseScreen, IBeforeFirstFrame, IApplicationQuit
 {
-    public GameObject? claimButton;
-    public GameObject? CoinDisplay;
+    [Required] public GameObject? claimButton;
+    [Required] public GameObject? CoinDisplay;
     public bool miniGame;
 
     private CoinCount CoinLabel => CoinDisplay!.Require<CoinCount>();

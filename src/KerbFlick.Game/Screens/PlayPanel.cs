@@ -20,7 +20,6 @@ public abstract class PlayPanel : Component
 
     // The scene files call the panel "pauseScreen"; in code that is the verb, so the panel is PausePanel.
     [SceneField, Required] private GameObject? _pauseScreen = null;
-    public GameObject? rankUpScreen;
     [Required] public GameObject? ball;
     [Required] public GameObject? announcement;
     [Required] public GameObject? menuButton;

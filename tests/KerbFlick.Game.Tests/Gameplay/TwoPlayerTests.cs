@@ -134,6 +134,16 @@ public class TwoPlayerTests
     }
 
     [Fact]
+    public void The_rules_say_what_the_match_does_the_turn_passes_after_a_point_as_after_a_miss()
+    {
+        using var s = Session.Start("TwoPlayer", keepRules: true);
+        var rules = s.Get<TextLabel>("HowToPlayText").Text;
+        // Read as a player reads it: words that let a scorer think they shoot again are wrong.
+        Assert.Contains("The turn passes after every shot.", rules);
+        Assert.DoesNotContain("miss passes", rules, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void Successive_turns_alternate_the_view_between_two_facings_and_the_ball_between_the_mirrored_places()
     {
         using var m = Start(seed: 3);
@@ -369,7 +379,7 @@ public class TwoPlayerTests
             Assert.Null(m.S.Game.FindObject(name));
         m.S.Host.Script.PressKey(Key.Escape);
         m.S.Step(2);
-        Assert.Equal("False", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("two-player rank-up: False", m.S.Log.Lines.Last(l => l.StartsWith("two-player rank-up: ", StringComparison.Ordinal)));
         Assert.Equal("MainMenu", m.S.Game.SceneName);
     }
 
@@ -405,7 +415,7 @@ public class TwoPlayerTests
         Assert.True(m.S.Get<PauseScreenScript>("PauseScreen").rankUp);
 
         m.S.Click("EndLeaveButton");
-        Assert.Equal("True", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("two-player rank-up: True", m.S.Log.Lines.Last(l => l.StartsWith("two-player rank-up: ", StringComparison.Ordinal)));
         m.S.Step(3);
         Assert.Equal("TwoPlayer", m.S.Game.SceneName);
         Assert.Equal(GamePauseScreen.InView, m.S.Object("RankUpPanel").Transform.Position);
@@ -432,7 +442,7 @@ public class TwoPlayerTests
 
         m.S.Click("MenuButton");
         m.S.Click("LeaveButton");
-        Assert.Equal("False", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("two-player rank-up: False", m.S.Log.Lines.Last(l => l.StartsWith("two-player rank-up: ", StringComparison.Ordinal)));
         m.S.Step();
         Assert.Equal("MainMenu", m.S.Game.SceneName);
     }
