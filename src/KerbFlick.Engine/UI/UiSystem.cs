@@ -15,7 +15,8 @@ namespace KerbFlick.Engine.UI;
 /// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
 /// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
 /// and it is still interactable. A press on a slider drags it.</item>
-/// <item>Esc (or the pad's B) clicks the button marked <c>backKey</c>; Enter (or A) clicks the focused one:
+/// <item>Esc (or the pad's B) clicks the button marked <c>backKey</c>; Enter (or A) clicks the focused one
+/// (the keys are the player's choice, see <see cref="KeyBindings"/>; play may claim them, see <see cref="Claim"/>):
 /// the one last hovered, clicked or moved to with Tab, the arrow keys or the D-pad (see
 /// <see cref="FocusOrder"/>). A button marked <c>autoFocus</c> takes the focus when it comes on offer.</item>
 /// <item>Only buttons on offer take keys and focus: live, interactable and inside the camera's view, so a
@@ -35,11 +36,22 @@ public sealed class UiSystem(GameHost host)
     private readonly List<Button> _offered = new();
     private HashSet<Button> _offeredNow = new();
     private HashSet<Button> _offeredBefore = new();
+    private KeyClaim _claimed;
+    private KeyClaim _claimedNext;
 
     public GameHost Host { get; } = host;
 
     /// <summary>The button a press went down on and has not come up from yet.</summary>
     public Button? HeldButton => _held;
+
+    /// <summary>Whether a press is holding a button or dragging a slider now: a change made with it is not finished.</summary>
+    public bool Holding => _held is not null || _dragged is not null;
+
+    /// <summary>
+    /// Keeps these keys from the buttons in the next frame: play that reads them claims them every frame
+    /// it does (its claim lapses the first frame it does not, as when its component is switched off).
+    /// </summary>
+    public void Claim(KeyClaim keys) => _claimedNext |= keys;
 
     /// <summary>The button Enter clicks.</summary>
     public Button? FocusedButton => _focused;
@@ -60,6 +72,8 @@ public sealed class UiSystem(GameHost host)
     internal void Deliver()
     {
         ForgetGoneWidgets();
+        _claimed = _claimedNext;
+        _claimedNext = KeyClaim.None;
         var input = Host.Input;
         // In view pixels: each widget sees it as a point of its own layer.
         _camera = Host.MainCamera;
@@ -77,8 +91,8 @@ public sealed class UiSystem(GameHost host)
 
         Offer();
         Navigate(input);
-        if (input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.B)) BackButton()?.Click();
-        if ((input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A)) && _focused is { } focused && _offeredNow.Contains(focused)) Click(focused);
+        if (KeyFor(KeyAction.Back, KeyClaim.Back) || input.PadPressed(PadButton.B)) BackButton()?.Click();
+        if ((KeyFor(KeyAction.Press, KeyClaim.Press) || input.PadPressed(PadButton.A)) && _focused is { } focused && _offeredNow.Contains(focused)) Click(focused);
     }
 
     /// <summary>The buttons on offer this frame, top-most first; an autoFocus one new on offer takes the focus.</summary>
@@ -107,17 +121,22 @@ public sealed class UiSystem(GameHost host)
     {
         var current = _focused is { } f && _offeredNow.Contains(f) ? f : null;
         Button? next;
-        bool Pressed(Key key, PadButton pad) => input.KeyPressed(key) || input.PadPressed(pad);
-        if (input.KeyPressed(Key.Tab)) next = FocusOrder.Tab(_offered, current, backwards: false);
-        else if (input.KeyPressed(Key.BackTab)) next = FocusOrder.Tab(_offered, current, backwards: true);
-        else if (Pressed(Key.Up, PadButton.Up)) next = FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current;
-        else if (Pressed(Key.Down, PadButton.Down)) next = FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current;
-        else if (Pressed(Key.Left, PadButton.Left)) next = FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current;
-        else if (Pressed(Key.Right, PadButton.Right)) next = FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current;
+        bool Pressed(KeyAction key, PadButton pad) => KeyFor(key, KeyClaim.Arrows) || input.PadPressed(pad);
+        var tabKey = input.Bindings[KeyAction.NextButton];
+        // Shift+Tab comes as a key of its own; another key chosen for Tab goes back with Shift held.
+        var backTab = (_claimed & KeyClaim.Tab) == 0 && tabKey == Key.Tab && input.KeyPressed(Key.BackTab);
+        if (backTab || KeyFor(KeyAction.NextButton, KeyClaim.Tab)) next = FocusOrder.Tab(_offered, current, backwards: backTab || input.ShiftDown);
+        else if (Pressed(KeyAction.Up, PadButton.Up)) next = FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current;
+        else if (Pressed(KeyAction.Down, PadButton.Down)) next = FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current;
+        else if (Pressed(KeyAction.Left, PadButton.Left)) next = FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current;
+        else if (Pressed(KeyAction.Right, PadButton.Right)) next = FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current;
         else return;
         _focusVisible = true;
         if (next is not null) Focus(next);
     }
+
+    /// <summary>The action's key was pressed and play has not claimed it.</summary>
+    private bool KeyFor(KeyAction action, KeyClaim claim) => (_claimed & claim) == 0 && Host.Input.Pressed(action);
 
     private static bool AnyCancelled(InputState input)
     {
