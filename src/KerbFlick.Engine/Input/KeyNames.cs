@@ -22,16 +22,11 @@ public static class KeyNames
 
     public static string Of(KeyAction action) => action switch
     {
-        KeyAction.Back => "Back, pause, cancel aim",
-        KeyAction.Press => "Press button, shoot",
+        KeyAction.Back => "Back / pause",
+        KeyAction.Press => "Press / shoot",
         KeyAction.Shoot => "Shoot",
         KeyAction.NextButton => "Next button",
-        KeyAction.Up => "Up, aim up",
-        KeyAction.Down => "Down, aim down",
-        KeyAction.Left => "Left, aim left",
-        KeyAction.Right => "Right, aim right",
         KeyAction.FullScreen => "Full screen",
-        KeyAction.Screenshot => "Screenshot",
         _ => action.ToString(),
     };
 }
