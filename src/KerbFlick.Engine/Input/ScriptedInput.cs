@@ -42,6 +42,8 @@ public sealed class ScriptedInput : IInputSource
     public void Press(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void MoveTo(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void Release(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
+    /// <summary>The mouse moves with no button down.</summary>
+    public void Hover(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
 
     /// <summary>A frame in which the key is pressed; fingers and the pad stay as they are.</summary>

@@ -13,7 +13,7 @@ namespace KerbFlick.Game.Gameplay;
 /// A tap is one step whatever the frame rate, so a pull can be counted out in taps; only a key held past
 /// <see cref="RepeatAfter"/> moves with time.
 /// </remarks>
-internal sealed class KeyAim
+public sealed class KeyAim
 {
     /// <summary>Not a mouse, a touch or the gamepad: a finger id no input source uses.</summary>
     public const int FingerId = 1001;
