@@ -19,26 +19,25 @@ public sealed class AccessWindowTests
         ["SinglePlayerButton", "TwoPlayerButton", "PracticeButton", "MiniGamesButton", "ShopButton", "StatisticsButton",
          "RewardedButton", "SettingsButton", "CreditsButton", "QuitButton"];
 
-    /// <summary>The band just above a button where its focus ring shows, in window pixels.</summary>
-    private static (int X, int Y, int W, int H) RingBand(WindowGeometry window, string button)
-    {
-        var scale = window.Width / 1920f;
-        var size = SceneFile.ButtonSize("MainMenu.scene.json", button);
-        var top = SceneFile.Position("MainMenu.scene.json", button) + new Vector2(0, size.Y / 2f + 0.15f);
-        var centre = SceneFile.ViewPoint(top) * scale;
-        var (w, h) = (size.X * 0.7f * 108f * scale, 0.1f * 108f * scale);
-        return ((int)(centre.X - w / 2f), (int)(centre.Y - h / 2f), (int)w, Math.Max(2, (int)h));
-    }
-
-    /// <summary>The menu button whose ring shows in the shot, compared with the menu with no ring.</summary>
+    /// <summary>
+    /// The menu button the focus ring is round in the shot: the middle of everything that differs from
+    /// the menu with no ring (on a menu that holds still) lies on the ringed button.
+    /// </summary>
     private static string? Ringed(Screenshot shot, Screenshot plain, WindowGeometry window)
     {
-        foreach (var button in MenuButtons)
-        {
-            var (x, y, w, h) = RingBand(window, button);
-            if (shot.ChangedShare(plain, x, y, w, h, threshold: 30) > 0.3) return button;
-        }
-        return null;
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (var y = 0; y < shot.Height; y += 2)
+            for (var x = 0; x < shot.Width; x += 2)
+            {
+                var (r1, g1, b1) = shot.Pixel(x, y);
+                var (r0, g0, b0) = plain.Pixel(x, y);
+                if (Math.Abs(r1 - r0) + Math.Abs(g1 - g0) + Math.Abs(b1 - b0) < 90) continue;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        if (right - left < 40 || bottom - top < 20) return null;
+        var middle = new Vector2((left + right) / 2f, (top + bottom) / 2f);
+        var scale = window.Width / 1920f;
+        return MenuButtons.MinBy(b => Vector2.Distance(middle, SceneFile.ViewPoint(SceneFile.Position("MainMenu.scene.json", b)) * scale));
     }
 
     [Fact]
@@ -50,7 +49,15 @@ public sealed class AccessWindowTests
         StoreFile.Seed(DataDir(temp), ("reduceMotion", 1));
         using var game = GameWindow.Start(display, temp, "MainMenu");
         var window = WaitForWindow(display, game);
-        var plain = WaitForFirstFrame(display, window, game, "keys-1-menu.png");
+        var first = WaitForFirstFrame(display, window, game, "keys-1-menu.png");
+        // The menu once it holds still (a button under the idle pointer lights up as it fades in).
+        var last = first;
+        var plain = WaitForShot(display, window, "keys-1-menu.png", s =>
+        {
+            var still = s.ChangedShare(last, 0, 0, s.Width, s.Height, threshold: 20) < 0.0005;
+            last = s;
+            return still;
+        });
 
         // Tab walks the buttons; each press waits until the ring has moved, until it rings Single Player.
         string? ringed = null;
