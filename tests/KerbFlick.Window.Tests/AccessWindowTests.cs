@@ -90,9 +90,16 @@ public sealed class AccessWindowTests
         using var temp = new TempFolder();
         using var game = GameWindow.Start(display, temp, "Settings");
         var window = WaitForWindow(display, game);
-        WaitForFirstFrame(display, window, game, "click-aim-1-settings.png");
+        var sound = WaitForFirstFrame(display, window, game, "click-aim-1-settings.png");
         PressButton(display, window, "Settings.scene.json", "PlayTab");
-        PressButton(display, window, "Settings.scene.json", "ClickToAimSwitch");
+        // The Play page is up once the switches' hints have taken the place of the sliders.
+        var hint = SceneFile.ViewPoint(SceneFile.Position("Settings.scene.json", "ClickToAimHint")) * (window.Width / 1920f);
+        WaitForShot(display, window, "click-aim-1-play.png", s => s.ChangedShare(sound, (int)hint.X, (int)hint.Y - 6, 200, 12, threshold: 30) > 0.05);
+        // The switch's knob covers the part of its face a pressed colour would show on: click it, and wait
+        // for the choice to be saved.
+        var toggle = SceneFile.ViewPoint(SceneFile.Position("Settings.scene.json", "ClickToAimSwitch")) * (window.Width / 1920f);
+        XDo(display, "mousemove", "--window", window.Id, Px(toggle.X + 20), Px(toggle.Y));
+        XDo(display, "click", "1");
         game.WaitForLogLine(l => l.Contains("click to aim on", StringComparison.Ordinal), "that click to aim was saved");
         Assert.Equal(1, StoreReader.Read(DataDir(temp), "clickToAim"));
 
