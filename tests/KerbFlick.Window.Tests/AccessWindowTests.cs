@@ -134,6 +134,7 @@ public sealed class AccessWindowTests
         using var temp = new TempFolder();
         var scale = 1280 / 1920f;
         var plus = SceneFile.ViewPoint(SceneFile.Position("Settings.scene.json", "MusicUp")) * scale;
+        var minus = SceneFile.ViewPoint(SceneFile.Position("Settings.scene.json", "MusicDown")) * scale;
         var percent = SceneFile.ViewPoint(SceneFile.Position("Settings.scene.json", "MusicPercent")) * scale;
         var label = ((int)percent.X, (int)(percent.Y - 18), 70, 36);
         var rounds = KillRounds;
@@ -142,14 +143,17 @@ public sealed class AccessWindowTests
             using var game = GameWindow.Start(display, temp, "Settings");
             var window = WaitForWindow(display, game);
             var before = WaitForFirstFrame(display, window, game, $"kill-{round}-open.png");
-            XDo(display, "mousemove", "--window", window.Id, Px(plus.X), Px(plus.Y));
+            // Up a step in odd rounds, down in even ones: 51%, 50%, 51%... however many rounds.
+            var button = round % 2 == 1 ? plus : minus;
+            var expected = round % 2 == 1 ? 51 : 50;
+            XDo(display, "mousemove", "--window", window.Id, Px(button.X), Px(button.Y));
             XDo(display, "click", "1");
             // The new percentage on the screen: the frame that drew it had saved it.
             var shown = WaitForShot(display, window, $"kill-{round}-stepped.png", s => s.ChangedShare(before, label.Item1, label.Item2, label.Item3, label.Item4, threshold: 30) > 0.02);
             game.KillHard();
             Assert.True(game.WaitForExit(Wait.Generous), "The killed game did not stop.");
-            Assert.True(StoreReader.Read(DataDir(temp), "musicVolume") == 50 + round,
-                $"Round {round} of {rounds}: a click on + shown on the screen ({shown.Path}) and then a kill should leave {50 + round}% saved, not {StoreReader.Read(DataDir(temp), "musicVolume")}%.");
+            Assert.True(StoreReader.Read(DataDir(temp), "musicVolume") == expected,
+                $"Round {round} of {rounds}: a step shown on the screen ({shown.Path}) and then a kill should leave {expected}% saved, not {StoreReader.Read(DataDir(temp), "musicVolume")}%.");
         }
     }
 }
