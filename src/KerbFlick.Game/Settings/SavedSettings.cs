@@ -45,8 +45,16 @@ public sealed class SavedSettings : Component, ICreated, IEveryFrame, IDestroyed
     {
         var now = Current();
         if (now != _saved) Save(now);
-        var keys = CurrentKeys();
-        if (!keys.AsSpan().SequenceEqual(_savedKeys)) SaveKeys(keys);
+        if (KeysChanged()) SaveKeys(CurrentKeys());
+    }
+
+    /// <summary>Compared in place: a steady frame allocates nothing.</summary>
+    private bool KeysChanged()
+    {
+        var actions = KeyBindings.Actions;
+        for (var i = 0; i < actions.Count; i++)
+            if (i >= _savedKeys.Length || Host.Input.Bindings[actions[i]] != _savedKeys[i]) return true;
+        return false;
     }
 
     private void Load(PlayerSettings shared)
