@@ -111,23 +111,23 @@ public sealed class ScreensWindowTests
         var (display, temp, game, window) = (run.Display, run.Temp, run.Game, run.Window);
         var opened = WaitForFirstFrame(display, window, game, "settings-1-open.png");
 
-        // The slider is 4 units wide at (1.05, 1.55): a press at each end sets it, and the music follows at once.
+        // The slider is 3.6 units wide at (1.85, 1.45): a press just past each end sets it, and the music follows at once.
         void PressSlider(float x, Func<string, bool> heard, string what)
         {
-            var at = At(new Vector2(x, 1.55f), window);
+            var at = At(new Vector2(x, 1.45f), window);
             XDo(display, "mousemove", "--window", window.Id, Px(at.X), Px(at.Y));
             XDo(display, "mousedown", "1");
             WaitForLog(temp, game, heard, what);
             XDo(display, "mouseup", "1");
         }
-        PressSlider(-1.05f, l => l.EndsWith("is silent.", StringComparison.Ordinal), "that the music went silent");
-        PressSlider(3.15f, l => l.Contains("plays again at volume 0.50", StringComparison.Ordinal), "that the music plays again at half volume");
+        PressSlider(-0.12f, l => l.EndsWith("is silent.", StringComparison.Ordinal), "that the music went silent");
+        PressSlider(3.72f, l => l.Contains("plays again at volume 0.50", StringComparison.Ordinal), "that the music plays again at half volume");
         WaitForLog(temp, game, l => l.Contains("Settings saved: music 100%", StringComparison.Ordinal), "that the full volume was saved");
 
         // Held, the minus button repeats: the slider's fill shrinks well past one click's step.
-        var minus = At(new Vector2(-1.75f, 1.55f), window);
+        var minus = At(new Vector2(-0.75f, 1.45f), window);
         var full = Screenshot.Take(display, window, Shot("settings-2-full.png"));
-        var middle = Box(new Vector2(1.6f, 1.55f), new Vector2(0.6f, 0.3f), window);
+        var middle = Box(new Vector2(1.6f, 1.45f), new Vector2(0.6f, 0.3f), window);
         XDo(display, "mousemove", "--window", window.Id, Px(minus.X), Px(minus.Y));
         XDo(display, "mousedown", "1");
         var held = WaitForShot(display, window, "settings-3-held.png", s => Changed(s, full, middle) > 0.5);

@@ -6,7 +6,7 @@ namespace KerbFlick.Engine.Ads;
 /// Stands between the input source and the game while an advert covers the window. A finger that is down
 /// when the advert comes up is cancelled (so no flick or click completes under the advert), and a finger
 /// still down when it goes is ignored until it lifts, so closing the advert does not start a drag.
-/// F11 belongs to the window, not the game, and always passes.
+/// The full-screen key (F11 unless the player chose another) belongs to the window, not the game, and always passes.
 /// </summary>
 internal sealed class AdInputGate
 {
@@ -20,7 +20,7 @@ internal sealed class AdInputGate
     /// <summary>The last frame filtered was kept from the game.</summary>
     public bool Swallowing => _swallowing;
 
-    public InputFrame Filter(InputFrame raw, IAdService ads)
+    public InputFrame Filter(InputFrame raw, IAdService ads, Key fullScreen = Key.F11)
     {
         if (ads is IAdOverlay { IsShowing: true } overlay)
         {
@@ -36,7 +36,7 @@ internal sealed class AdInputGate
         for (var i = 0; i < raw.Contacts.Count; i++) _cancelled.Add(raw.Contacts[i] with { Down = false, Cancelled = true });
         _passed.Clear();
         for (var i = 0; i < raw.KeysPressed.Count; i++)
-            if (raw.KeysPressed[i] == Key.F11) _passed.Add(Key.F11);
+            if (raw.KeysPressed[i] == fullScreen) _passed.Add(fullScreen);
         return _swallowed;
     }
 }

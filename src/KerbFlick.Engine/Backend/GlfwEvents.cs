@@ -24,6 +24,7 @@ internal sealed unsafe class GlfwEvents
     private const int Press = 1;
     private const int Release = 0;
     private const int LeftButton = 0;
+    private const int RightButton = 1;
 
     private static readonly string[] Wanted =
     [
@@ -77,8 +78,12 @@ internal sealed unsafe class GlfwEvents
     /// <summary>Presses of the swallowed keys (raylib never sees them) since the last <see cref="Clear"/>.</summary>
     public IReadOnlyList<int> SwallowedPresses => _keys;
 
+    /// <summary>The right button went down since the last <see cref="Clear"/>.</summary>
+    public bool SecondaryPressed { get; private set; }
+
     public void Clear()
     {
+        SecondaryPressed = false;
         _edges.Clear();
         _keys.Clear();
     }
@@ -159,6 +164,7 @@ internal sealed unsafe class GlfwEvents
             if (down != ButtonDown) _edges.Add((Cursor, down));
             ButtonDown = down;
         }
+        if (button == RightButton && action == Press) SecondaryPressed = true;
         if (_nextButton != null) _nextButton(window, button, action, mods);
     }
 

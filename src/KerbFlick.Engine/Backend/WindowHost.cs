@@ -157,12 +157,12 @@ public sealed class WindowHost : IDisposable
             _renderer = new SceneRenderer(host, _painter, _overlays);
         }
         host.Frame(deltaSeconds);
-        if (host.Input.KeyPressed(Key.F11)) host.Display.FullScreen = !host.Display.FullScreen;
+        if (host.Input.Pressed(KeyAction.FullScreen)) host.Display.FullScreen = !host.Display.FullScreen;
         FollowFullScreen(host.Display);
 
         Raylib.BeginDrawing();
         _renderer.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        if (_options.ScreenshotFolder is { } folder && Input.WasPressed(KeyboardKey.F12)) SaveScreenshot(folder);
+        if (_options.ScreenshotFolder is { } folder && Input.WasPressed(host.Input.Bindings[KeyAction.Screenshot])) SaveScreenshot(folder);
         Raylib.EndDrawing();
         if (!_firstFrameDrawn)
         {

@@ -49,6 +49,7 @@ public sealed class HeadlessHost : IDisposable
     public void Press(Vector2 point, Layer layer = Layer.World) => Script.Press(ToView(point, layer));
     public void MoveTo(Vector2 point, Layer layer = Layer.World) => Script.MoveTo(ToView(point, layer));
     public void Release(Vector2 point, Layer layer = Layer.World) => Script.Release(ToView(point, layer));
+    public void Hover(Vector2 point, Layer layer = Layer.World) => Script.Hover(ToView(point, layer));
     public void Cancel(Vector2 point, Layer layer = Layer.World) => Script.Cancel(ToView(point, layer));
 
     /// <summary>

@@ -26,4 +26,10 @@ public sealed record InputFrame(IReadOnlyList<RawContact> Contacts, IReadOnlyLis
 
     /// <summary>The first gamepad, when one is plugged in. A source that reuses its frame sets it at each poll.</summary>
     public GamepadState Gamepad { get; set; }
+
+    /// <summary>The keys held down at the poll (a key tapped between two polls is only in <see cref="KeysPressed"/>).</summary>
+    public IReadOnlyList<Key> KeysDown { get; set; } = [];
+
+    /// <summary>The second mouse button (the right one) went down since the last poll.</summary>
+    public bool SecondaryPressed { get; set; }
 }

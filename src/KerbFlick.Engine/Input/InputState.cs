@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly List<int> _gone = new();
     private readonly List<Touch> _touches = new();
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _keysDown = new();
     private long _frame;
     private PadButton _padBefore;
 
@@ -40,7 +41,29 @@ public sealed class InputState
     /// <summary>Reports that wait for a later frame.</summary>
     public int PendingCount => _pending.Count;
 
+    public InputState(KeyBindings? bindings = null) => Bindings = bindings ?? new KeyBindings();
+
+    /// <summary>Which key does what; the player may change them.</summary>
+    public KeyBindings Bindings { get; }
+
     public bool KeyPressed(Key key) => _keys.Contains(key);
+
+    /// <summary>The key is held down now, or was pressed this frame (a tap shorter than a frame is held for its frame).</summary>
+    public bool KeyDown(Key key) => _keysDown.Contains(key) || _keys.Contains(key);
+
+    /// <summary>The key of the action was pressed this frame.</summary>
+    public bool Pressed(KeyAction action) => KeyPressed(Bindings[action]);
+
+    /// <summary>The key of the action is held (or was pressed this frame).</summary>
+    public bool Held(KeyAction action) => KeyDown(Bindings[action]);
+
+    public bool ShiftDown => _keysDown.Contains(Key.Shift);
+
+    /// <summary>The right mouse button went down this frame.</summary>
+    public bool SecondaryPressed { get; private set; }
+
+    /// <summary>Any key at all pressed this frame, in the order heard; for choosing a key.</summary>
+    public IReadOnlyList<Key> KeysPressedNow => _keys;
 
     /// <summary>The first gamepad this frame (<see cref="GamepadState.None"/> without one).</summary>
     public GamepadState Gamepad { get; private set; }
@@ -58,6 +81,9 @@ public sealed class InputState
         _keys.Clear();
         for (var i = 0; i < frame.KeysPressed.Count; i++)
             if (!_keys.Contains(frame.KeysPressed[i])) _keys.Add(frame.KeysPressed[i]);
+        _keysDown.Clear();
+        for (var i = 0; i < frame.KeysDown.Count; i++) _keysDown.Add(frame.KeysDown[i]);
+        SecondaryPressed = frame.SecondaryPressed;
         _padBefore = Gamepad.Down;
         Gamepad = frame.Gamepad;
 

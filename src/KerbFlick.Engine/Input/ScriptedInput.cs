@@ -15,14 +15,35 @@ public sealed class ScriptedInput : IInputSource
 
     public int Pending => _queue.Count;
 
-    public void Enqueue(InputFrame frame) => _queue.Enqueue(new Scripted(frame.Contacts, frame.KeysPressed, frame.Gamepad));
+    public void Enqueue(InputFrame frame) => _queue.Enqueue(new Scripted(frame.Contacts, frame.KeysPressed, frame.Gamepad) { Down = frame.KeysDown });
 
     /// <summary>One frame of reports, in the order they happened.</summary>
     public void Enqueue(params RawContact[] contacts) => _queue.Enqueue(new Scripted(contacts, [], null));
 
+    private readonly List<Key> _held = new();
+
+    /// <summary>A frame in which the key goes down; it stays held until <see cref="LetGo"/>.</summary>
+    public void Hold(Key key)
+    {
+        if (!_held.Contains(key)) _held.Add(key);
+        _queue.Enqueue(new Scripted(null, key == Key.Shift ? [] : [key], null) { Down = _held.ToArray() });
+    }
+
+    /// <summary>A frame in which the key is no longer held.</summary>
+    public void LetGo(Key key)
+    {
+        _held.Remove(key);
+        _queue.Enqueue(new Scripted(null, [], null) { Down = _held.ToArray() });
+    }
+
+    /// <summary>A frame in which the right mouse button is clicked; fingers stay as they are.</summary>
+    public void RightClick() => _queue.Enqueue(new Scripted(null, [], null) { Secondary = true });
+
     public void Press(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void MoveTo(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, true));
     public void Release(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
+    /// <summary>The mouse moves with no button down.</summary>
+    public void Hover(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false));
     public void Cancel(Vector2 viewPos) => Enqueue(new RawContact(0, viewPos, false, Cancelled: true));
 
     /// <summary>A frame in which the key is pressed; fingers and the pad stay as they are.</summary>
@@ -49,10 +70,15 @@ public sealed class ScriptedInput : IInputSource
             if (k >= 0) last[k] = c;
             else last.Add(c);
         }
-        _idle = new InputFrame(last.Where(c => c.Down && !c.Cancelled).ToList(), []) { Gamepad = pad };
-        return new InputFrame(contacts, next.Keys) { Gamepad = pad };
+        var down = next.Down ?? _idle.KeysDown;
+        _idle = new InputFrame(last.Where(c => c.Down && !c.Cancelled).ToList(), []) { Gamepad = pad, KeysDown = down };
+        return new InputFrame(contacts, next.Keys) { Gamepad = pad, KeysDown = down, SecondaryPressed = next.Secondary };
     }
 
-    /// <summary>Null contacts or pad: as they were.</summary>
-    private readonly record struct Scripted(IReadOnlyList<RawContact>? Contacts, IReadOnlyList<Key> Keys, GamepadState? Pad);
+    /// <summary>Null contacts, pad or keys down: as they were.</summary>
+    private readonly record struct Scripted(IReadOnlyList<RawContact>? Contacts, IReadOnlyList<Key> Keys, GamepadState? Pad)
+    {
+        public IReadOnlyList<Key>? Down { get; init; }
+        public bool Secondary { get; init; }
+    }
 }

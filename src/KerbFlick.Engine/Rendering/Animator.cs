@@ -43,7 +43,9 @@ public sealed class Animator : Component, IBeforeFirstFrame, IEveryFrame
         _time = 0;
         CurrentState = stateName;
         PlayCount++;
-        Apply(0f);
+        // With reduced motion a state is a cut: straight to how it ends.
+        Apply(Host.Display.ReduceMotion ? 1f : 0f);
+        if (Host.Display.ReduceMotion) _playing = null;
     }
 
     public void EveryFrame()

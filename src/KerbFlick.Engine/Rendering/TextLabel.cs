@@ -5,7 +5,8 @@ namespace KerbFlick.Engine.Rendering;
 
 /// <summary>
 /// A line (or lines) of text in the bundled font, anchored at its object by <c>alignment</c>.
-/// <c>size</c> is the text height in world units. Never drawn mirrored or turned, whatever its object does.
+/// <c>size</c> is the text height in world units (a quarter more with the player's larger text). Never drawn
+/// mirrored or turned, whatever its object does.
 /// </summary>
 public sealed class TextLabel : Drawable
 {
@@ -42,7 +43,7 @@ public sealed class TextLabel : Drawable
     {
         if (_text.Length == 0) return;
         var (anchor, _) = view.Place(this);
-        var height = size * MathF.Abs(Transform.Scale.Y) * view.PixelsPerUnit;
+        var height = size * Host.Display.TextScale * MathF.Abs(Transform.Scale.Y) * view.PixelsPerUnit;
         if (height < 1f) return;
         // Laid out again only when the text is another string than last time.
         if (_block is null || !ReferenceEquals(_block.Text, _text)) _block = new TextBlock(_text);

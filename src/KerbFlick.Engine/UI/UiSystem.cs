@@ -15,13 +15,14 @@ namespace KerbFlick.Engine.UI;
 /// <item>A press on a button holds it and tells the pointer listeners of its object; leaving it while held
 /// tells them again; the release always reaches them, and clicks the button only if the pointer is over it
 /// and it is still interactable. A press on a slider drags it.</item>
-/// <item>Esc (or the pad's B) clicks the button marked <c>backKey</c>; Enter (or A) clicks the focused one:
+/// <item>Esc (or the pad's B) clicks the button marked <c>backKey</c>; Enter (or A) clicks the focused one
+/// (the keys are the player's choice, see <see cref="KeyBindings"/>; play may claim them, see <see cref="Claim"/>):
 /// the one last hovered, clicked or moved to with Tab, the arrow keys or the D-pad (see
 /// <see cref="FocusOrder"/>). A button marked <c>autoFocus</c> takes the focus when it comes on offer.</item>
 /// <item>Only buttons on offer take keys and focus: live, interactable and inside the camera's view, so a
 /// panel parked out of view answers no key.</item>
 /// <item>In a scene with a game (<see cref="Play"/>), keys meant for the game reach no button: see
-/// <see cref="IKeyboardPlay"/>. A key the UI does not take is left for the game (<see cref="KeyTaken"/>).</item>
+/// <see cref="IKeyboardPlay"/>; play that reads keys itself claims them (<see cref="Claim"/>).</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem(GameHost host)
@@ -37,7 +38,8 @@ public sealed class UiSystem(GameHost host)
     private readonly List<Button> _offered = new();
     private HashSet<Button> _offeredNow = new();
     private HashSet<Button> _offeredBefore = new();
-    private readonly List<Key> _taken = new();
+    private KeyClaim _claimed;
+    private KeyClaim _claimedNext;
     private IKeyboardPlay? _play;
     private bool _focusFromPanel;
 
@@ -45,6 +47,15 @@ public sealed class UiSystem(GameHost host)
 
     /// <summary>The button a press went down on and has not come up from yet.</summary>
     public Button? HeldButton => _held;
+
+    /// <summary>Whether a press is holding a button or dragging a slider now: a change made with it is not finished.</summary>
+    public bool Holding => _held is not null || _dragged is not null;
+
+    /// <summary>
+    /// Keeps these keys from the buttons in the next frame: play that reads them claims them every frame
+    /// it does (its claim lapses the first frame it does not, as when its component is switched off).
+    /// </summary>
+    public void Claim(KeyClaim keys) => _claimedNext |= keys;
 
     /// <summary>The button Enter clicks.</summary>
     public Button? FocusedButton => _focused;
@@ -58,9 +69,6 @@ public sealed class UiSystem(GameHost host)
     /// <summary>Tells the UI that the scene is a game, whose keys must not press its buttons; the next scene starts without one.</summary>
     public void Play(IKeyboardPlay play) => _play = play;
 
-    /// <summary>Whether the UI used the key this frame (pressed a button with it, moved the focus); a game reads only the keys it left.</summary>
-    public bool KeyTaken(Key key) => _taken.Contains(key);
-
     /// <summary>Moves the focus to the button, as Tab would.</summary>
     public void Focus(Button button, bool visible)
     {
@@ -71,7 +79,8 @@ public sealed class UiSystem(GameHost host)
     internal void Deliver()
     {
         ForgetGoneWidgets();
-        _taken.Clear();
+        _claimed = _claimedNext;
+        _claimedNext = KeyClaim.None;
         var input = Host.Input;
         // In view pixels: each widget sees it as a point of its own layer.
         _camera = Host.MainCamera;
@@ -89,18 +98,10 @@ public sealed class UiSystem(GameHost host)
 
         Offer();
         Navigate(input);
-        if ((input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.B)) && BackButton() is { } back)
-        {
-            Take(input, Key.Escape);
-            back.Click();
-        }
-        if ((input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.PadPressed(PadButton.A)) && _focused is { } focused
-            && _offeredNow.Contains(focused) && KeysMayPress())
-        {
-            Take(input, Key.Enter);
-            Take(input, Key.Space);
-            Click(focused);
-        }
+        if (KeyFor(KeyAction.Back, KeyClaim.Back) || input.PadPressed(PadButton.B)) BackButton()?.Click();
+        // Space presses as Enter does, unless play has Enter's claim (an aim held: it shoots then).
+        var press = KeyFor(KeyAction.Press, KeyClaim.Press) || KeyFor(KeyAction.Shoot, KeyClaim.Press) || input.PadPressed(PadButton.A);
+        if (press && _focused is { } focused && _offeredNow.Contains(focused) && KeysMayPress()) Click(focused);
     }
 
     /// <summary>
@@ -109,11 +110,6 @@ public sealed class UiSystem(GameHost host)
     /// pointer last crossed, nor one the player cannot see is focused.
     /// </summary>
     private bool KeysMayPress() => _play is null || FocusVisible || _focusFromPanel;
-
-    private void Take(InputState input, Key key)
-    {
-        if (input.KeyPressed(key)) _taken.Add(key);
-    }
 
     /// <summary>The buttons on offer this frame, top-most first; an autoFocus one new on offer takes the focus.</summary>
     private void Offer()
@@ -142,21 +138,24 @@ public sealed class UiSystem(GameHost host)
     {
         var current = _focused is { } f && _offeredNow.Contains(f) ? f : null;
         Button? next;
-        // While a game plays, the arrows and the D-pad are its own: only Tab walks to a button.
-        var arrows = _play is not { InPlay: true };
-        bool Pressed(Key key, PadButton pad) => arrows && (input.KeyPressed(key) || input.PadPressed(pad));
-        Key used;
-        if (input.KeyPressed(Key.Tab)) (next, used) = (FocusOrder.Tab(_offered, current, backwards: false), Key.Tab);
-        else if (input.KeyPressed(Key.BackTab)) (next, used) = (FocusOrder.Tab(_offered, current, backwards: true), Key.BackTab);
-        else if (Pressed(Key.Up, PadButton.Up)) (next, used) = (FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current, Key.Up);
-        else if (Pressed(Key.Down, PadButton.Down)) (next, used) = (FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current, Key.Down);
-        else if (Pressed(Key.Left, PadButton.Left)) (next, used) = (FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current, Key.Left);
-        else if (Pressed(Key.Right, PadButton.Right)) (next, used) = (FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current, Key.Right);
+        // While a game plays, the D-pad is its own (the arrows are claimed by its aim): only Tab walks to a button.
+        var pad = _play is not { InPlay: true };
+        bool Pressed(KeyAction key, PadButton button) => KeyFor(key, KeyClaim.Arrows) || (pad && input.PadPressed(button));
+        var tabKey = input.Bindings[KeyAction.NextButton];
+        // Shift+Tab comes as a key of its own; another key chosen for Tab goes back with Shift held.
+        var backTab = (_claimed & KeyClaim.Tab) == 0 && tabKey == Key.Tab && input.KeyPressed(Key.BackTab);
+        if (backTab || KeyFor(KeyAction.NextButton, KeyClaim.Tab)) next = FocusOrder.Tab(_offered, current, backwards: backTab || input.ShiftDown);
+        else if (Pressed(KeyAction.Up, PadButton.Up)) next = FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current;
+        else if (Pressed(KeyAction.Down, PadButton.Down)) next = FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current;
+        else if (Pressed(KeyAction.Left, PadButton.Left)) next = FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current;
+        else if (Pressed(KeyAction.Right, PadButton.Right)) next = FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current;
         else return;
-        Take(input, used);
         _focusVisible = true;
         if (next is not null) Focus(next);
     }
+
+    /// <summary>The action's key was pressed and play has not claimed it.</summary>
+    private bool KeyFor(KeyAction action, KeyClaim claim) => (_claimed & claim) == 0 && Host.Input.Pressed(action);
 
     private static bool AnyCancelled(InputState input)
     {

@@ -23,7 +23,9 @@ public sealed class PanningBackground : Component, IBeforeFirstFrame, IEveryFram
 
     public void EveryFrame()
     {
-        Transform.Position = new Vector3(startPos.X + Offset((float)Time.SinceStart, scrollSpeed), startPos.Y, 0);
+        // Reduced motion: the backdrop stands still where it started.
+        var offset = Host.Display.ReduceMotion ? 0f : Offset((float)Time.SinceStart, scrollSpeed);
+        Transform.Position = new Vector3(startPos.X + offset, startPos.Y, 0);
     }
 
     /// <summary>How far the backdrop stands from its start at a game time, in 0..17.77.</summary>

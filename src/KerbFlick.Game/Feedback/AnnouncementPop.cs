@@ -41,6 +41,13 @@ public sealed class AnnouncementPop : Component, IBeforeFirstFrame, IEveryFrame
         {
             _age += Time.Delta;
         }
+        // Reduced motion: the announcement is simply there, at its own size and full strength.
+        if (Host.Display.ReduceMotion)
+        {
+            Transform.LocalScale = System.Numerics.Vector2.One;
+            _label.opacity = 1f;
+            return;
+        }
         var grow = Ease.OutBack(_age / popSeconds);
         var scale = popScale + (1f - popScale) * grow;
         Transform.LocalScale = new System.Numerics.Vector2(scale, scale);

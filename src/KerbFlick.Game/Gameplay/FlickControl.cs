@@ -5,6 +5,7 @@ using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
+using KerbFlick.Game.Settings;
 
 namespace KerbFlick.Game.Gameplay;
 
@@ -12,7 +13,8 @@ namespace KerbFlick.Game.Gameplay;
 /// The flick shared by every mode: a touch begins a drag, moving draws the aim line from the drag start
 /// to the finger, lifting limits the pull to <c>maxDrag</c>, scales it by <c>power</c> and, if the mode's
 /// launch test passes, gives it to the ball as one impulse. The modes differ only in the virtual steps.
-/// With no finger down, the gamepad's left stick drags instead (see StickAim).
+/// With no finger down, the gamepad's left stick drags instead (see StickAim), or the arrow keys (see
+/// KeyAim); with the player's "Click to aim", two clicks take the place of the drag.
 /// </summary>
 /// <remarks>
 /// A drag counts only if the flick saw it begin and followed it without a break: a press made while it
@@ -36,6 +38,8 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
     private Colour _lineStart;
     private Colour _lineEnd;
     private readonly StickAim _stick = new();
+    private readonly KeyAim _keys = new();
+    private bool _clickAiming;
     private long _lastFrame = -1;
     private bool _following;
 
@@ -62,14 +66,20 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
 
     public void EveryFrame()
     {
-        if (_lastFrame != Time.Frames - 1)
-        {
-            _following = false;
-            _stick.Reset();
-        }
+        if (_lastFrame != Time.Frames - 1) ForgetDrag();
         _lastFrame = Time.Frames;
+        Follow();
+        // In a game the arrows aim; while an aim is held by keys or clicks, Enter shoots and Esc cancels
+        // it, so the buttons must not hear them as well (Tab still walks the buttons).
+        Host.Ui.Claim(_keys.Aiming || _clickAiming ? KeyClaim.Arrows | KeyClaim.Press | KeyClaim.Back : KeyClaim.Arrows);
+    }
+
+    private void Follow()
+    {
+        if (Host.Shared<PlayerSettings>().ClickToAim && FollowClicks()) return;
         if (Host.Input.TouchCount >= 1) touch = Host.Input.GetTouch(0);
         else if (StickTouch() is { } stick) touch = stick;
+        else if (KeyTouch() is { } key) touch = key;
         else return;
         switch (touch.Phase)
         {
@@ -85,7 +95,44 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
                 _following = false;
                 TouchEnded();
                 break;
+            case TouchPhase.Canceled when touch.FingerId == KeyAim.FingerId:
+                _following = false;
+                AimLine.PositionCount = 0;
+                break;
         }
+    }
+
+    /// <summary>
+    /// Click to aim: a click (not on a button) sets the drag start, the line then follows the pointer with
+    /// nothing held, and the next click shoots from where it is. Esc or a right click drops the aim.
+    /// Gives false when the clicks have nothing to do this frame, so the stick and the keys may aim.
+    /// </summary>
+    private bool FollowClicks()
+    {
+        var input = Host.Input;
+        var pressed = input.TouchCount >= 1 && input.GetTouch(0).Phase == TouchPhase.Began && Host.Ui.HeldButton is null;
+        if (_clickAiming && (input.Pressed(KeyAction.Back) || input.SecondaryPressed))
+        {
+            _clickAiming = false;
+            AimLine.PositionCount = 0;
+            return true;
+        }
+        if (pressed && !_clickAiming)
+        {
+            touch = input.GetTouch(0);
+            _clickAiming = true;
+            DragStart();
+            return true;
+        }
+        if (!_clickAiming) return input.TouchCount >= 1;
+        touch = new Touch(0, input.PointerPosition, pressed ? TouchPhase.Ended : TouchPhase.Moved);
+        if (pressed)
+        {
+            _clickAiming = false;
+            TouchEnded();
+        }
+        else Dragging();
+        return true;
     }
 
     private Touch? StickTouch()
@@ -98,13 +145,29 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         return _stick.Next(input.Gamepad, input.PadPressed(PadButton.A), camera.WorldToScreen(GameObject.Position2), maxDrag * camera.PixelsPerUnit);
     }
 
+    private Touch? KeyTouch()
+    {
+        if (Host.MainCamera is not { } camera) return null;
+        return _keys.Next(Host.Input, Time.Delta, !Judge.ShotTaken, camera.WorldToScreen(GameObject.Position2), maxDrag * camera.PixelsPerUnit);
+    }
+
     /// <summary>A panel over play switches it; the drag is forgotten either way (the frames it missed would tell anyway).</summary>
     public void Switch(bool on)
     {
-        _following = false;
-        _stick.Reset();
+        ForgetDrag();
         Enabled = on;
     }
+
+    private void ForgetDrag()
+    {
+        _following = false;
+        _clickAiming = false;
+        _stick.Reset();
+        _keys.Reset();
+    }
+
+    /// <summary>An aim is held by the arrow keys or by click to aim: nothing is pressed, but the line shows.</summary>
+    public bool AimHeld => _keys.Aiming || _clickAiming;
 
     protected virtual void TouchEnded() => DragRelease();
 

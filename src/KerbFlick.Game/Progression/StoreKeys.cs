@@ -1,3 +1,5 @@
+using KerbFlick.Engine.Input;
+
 namespace KerbFlick.Game.Progression;
 
 /// <summary>The keys of everything the game remembers, as they stand in the preferences store.</summary>
@@ -24,6 +26,33 @@ public static class StoreKeys
     public const string MusicVolume = "musicVolume";
     public const string EffectsVolume = "effectsVolume";
     public const string FullScreen = "fullScreen";
+
+    // Switches of Settings, 0 or 1; a key never written is 0, the switch's first state.
+    public const string ClickToAim = "clickToAim";
+    public const string ReduceFlashing = "reduceFlashing";
+    public const string LargerText = "largerText";
+    public const string ReduceMotion = "reduceMotion";
+    /// <summary>1 turns the in-game shot hint off; 0 or never written, it shows.</summary>
+    public const string ShotHintsOff = "shotHintsOff";
+
+    /// <summary>
+    /// The key the player chose for an action, by the key's number; 0 or never written is the action's
+    /// own key. The names are fixed here, one per action.
+    /// </summary>
+    public static string KeyFor(KeyAction action) => action switch
+    {
+        KeyAction.Back => "keyBack",
+        KeyAction.Press => "keyPress",
+        KeyAction.Shoot => "keyShoot",
+        KeyAction.NextButton => "keyNextButton",
+        KeyAction.Up => "keyUp",
+        KeyAction.Down => "keyDown",
+        KeyAction.Left => "keyLeft",
+        KeyAction.Right => "keyRight",
+        KeyAction.FullScreen => "keyFullScreen",
+        KeyAction.Screenshot => "keyScreenshot",
+        _ => throw new ArgumentOutOfRangeException(nameof(action)),
+    };
 
     public static string Ball(int item) => "ball" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string Background(int item) => "background" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -25,7 +25,7 @@ public sealed class LegibleOrHidden : Component, IBeforeFirstFrame, IEveryFrame
     {
         var camera = Host.MainCamera;
         if (camera is null) return;
-        var pixels = _label.size * Transform.Scale.Y * camera.PixelsPerUnit * Host.ViewScale;
+        var pixels = _label.size * Host.Display.TextScale * Transform.Scale.Y * camera.PixelsPerUnit * Host.ViewScale;
         _label.Enabled = pixels >= minPixels;
     }
 }

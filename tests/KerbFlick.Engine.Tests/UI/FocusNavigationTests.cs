@@ -111,4 +111,52 @@ public class FocusNavigationTests
         var order = FocusOrder.Reading(new[] { "E", "D", "C", "B", "A" }.Select(ui.Button));
         Assert.Equal(["A", "B", "C", "D", "E"], order.Select(b => b.GameObject.Name));
     }
+
+    [Fact]
+    public void Keys_the_player_chose_move_and_press_and_the_old_ones_do_nothing()
+    {
+        using var ui = new UiScene(Menu);
+        var keys = ui.Game.Input.Bindings;
+        Assert.True(keys.TrySet(KeyAction.NextButton, Key.Q, out _));
+        Assert.True(keys.TrySet(KeyAction.Press, Key.E, out _));
+        Assert.True(keys.TrySet(KeyAction.Right, Key.D, out _));
+        ui.Key(Key.Tab);
+        Assert.Equal("none", Focused(ui));
+        ui.Key(Key.Q);
+        ui.Key(Key.Q);
+        Assert.Equal("B", Focused(ui));
+        ui.Key(Key.D);
+        Assert.Equal("C", Focused(ui));
+        // Shift with the chosen key goes back, as Shift+Tab does.
+        ui.Host.Script.Hold(Key.Shift);
+        ui.Host.FrameWithoutStep();
+        ui.Key(Key.Q);
+        ui.Host.Script.LetGo(Key.Shift);
+        ui.Host.FrameWithoutStep();
+        Assert.Equal("B", Focused(ui));
+        ui.Key(Key.Enter);
+        Assert.Empty(ui.Heard("B"));
+        ui.Key(Key.E);
+        Assert.Equal(["click"], ui.Heard("B"));
+    }
+
+    [Fact]
+    public void Keys_that_play_claims_do_not_reach_the_buttons_in_the_next_frame_and_the_claim_lapses()
+    {
+        using var ui = new UiScene(Menu);
+        ui.Key(Key.Tab);
+        Assert.Equal("A", Focused(ui));
+        ui.Game.Ui.Claim(KeyClaim.Arrows | KeyClaim.Press);
+        ui.Key(Key.Right);
+        Assert.Equal("A", Focused(ui));
+        ui.Game.Ui.Claim(KeyClaim.Press);
+        ui.Key(Key.Enter);
+        Assert.Empty(ui.Heard("A"));
+        // Not claimed again: the keys are the buttons' once more.
+        ui.Key(Key.Right);
+        Assert.Equal("B", Focused(ui));
+        ui.Game.Ui.Claim(KeyClaim.Everything);
+        ui.Key(Key.Tab);
+        Assert.Equal("B", Focused(ui));
+    }
 }

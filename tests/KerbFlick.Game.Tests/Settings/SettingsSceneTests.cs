@@ -44,7 +44,8 @@ public class SettingsSceneTests
         s.Step();
         var played = Music(s).PlayCount;
 
-        ClickSlider(s, "MusicSlider", 0f);
+        // Just past the end, as a click on the end of the track may land: the slider stops at its end.
+        ClickSlider(s, "MusicSlider", -0.02f);
         s.Step();
         Assert.Equal(0f, s.Get<VolumeChanger>("Music").AudioVolume);
         Assert.Equal(0f, Music(s).PlayedVolume);
@@ -89,21 +90,32 @@ public class SettingsSceneTests
     }
 
     [Fact]
-    public void The_choices_are_saved_once_they_settle_and_come_back_at_the_next_start()
+    public void Each_choice_is_saved_the_moment_it_is_let_go_and_comes_back_at_the_next_start()
     {
         var store = new MemoryPreferences();
         using (var s = Session.Start("Settings", prefs: store))
         {
             s.Step();
-            ClickSlider(s, "MusicSlider", 0.2f);
+            var slider = s.Object("MusicSlider");
+            var width = slider.Require<Slider>().size.X;
+            // A drag of the slider writes nothing while it is held...
+            s.Host.Press(slider.Position2 + new Vector2(-0.1f * width, 0));
+            s.Host.FrameWithoutStep();
+            s.Host.MoveTo(slider.Position2 + new Vector2(-0.3f * width, 0));
+            s.Host.FrameWithoutStep();
+            Assert.False(store.Values.ContainsKey("musicVolume"));
+            // ...and is on disk in the very frame it is let go, with no time to settle.
+            s.Host.Release(slider.Position2 + new Vector2(-0.3f * width, 0));
+            s.Host.FrameWithoutStep();
+            Assert.Equal((20, 1), (store.GetInt("musicVolume"), store.GetInt("settingsSaved")));
+
             ClickSlider(s, "EffectsSlider", 0.6f);
+            Assert.Equal(60, store.GetInt("effectsVolume"));
             s.Click("FullScreenSwitch");
             Assert.True(s.Game.Display.FullScreen);
             Assert.Equal("On", s.Get<Engine.Rendering.TextLabel>("FullScreenState").Text);
-            Assert.False(store.Values.ContainsKey("musicVolume"));
-            s.Step(60);
-            Assert.Equal((20, 60, 1, 1), (store.GetInt("musicVolume"), store.GetInt("effectsVolume"), store.GetInt("fullScreen"), store.GetInt("settingsSaved")));
-            Assert.Single(s.Log.Lines, l => l.Contains("Settings saved: music 20%, sound effects 60%, full screen on."));
+            Assert.Equal(1, store.GetInt("fullScreen"));
+            Assert.Contains(s.Log.Lines, l => l.StartsWith("Settings saved: music 20%, sound effects 60%, full screen on,", StringComparison.Ordinal));
         }
 
         using var again = Session.Start("MainMenu", prefs: store);
