@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
-
 namespace KerbFlick.Package.Tests;
 
 /// <summary>The Debian package: the one named by $KERBFLICK_DEB, else one that `tools/package.sh deb` builds for these tests.</summary>
@@ -10,7 +7,7 @@ public sealed class DebianPackage : IDisposable
 
     public DebianPackage()
     {
-        RepoRoot = typeof(DebianPackage).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RepoRoot").Value!;
+        RepoRoot = BuildStep.RepoRoot;
         Deb = System.Environment.GetEnvironmentVariable("KERBFLICK_DEB") is { Length: > 0 } given ? Path.GetFullPath(given) : Build();
         var name = Path.GetFileName(Deb);
         Assert.Matches(@"^kerbflick_[0-9][0-9A-Za-z.~+-]*_amd64\.deb$", name);
@@ -34,13 +31,7 @@ public sealed class DebianPackage : IDisposable
     private string Build()
     {
         var out_ = Path.Combine(_temp.Path, "packages");
-        var start = new ProcessStartInfo(Tools.Require("bash")) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
-        foreach (var a in new[] { Path.Combine(RepoRoot, "tools", "package.sh"), "deb", "--out", out_ }) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"tools/package.sh deb failed ({process.ExitCode}): {errors.Result}{output}");
+        BuildStep.Package(RepoRoot, out_, "deb");
         return Assert.Single(Directory.GetFiles(out_, "*.deb"));
     }
 

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
-
 namespace KerbFlick.Package.Tests;
 
 /// <summary>
@@ -18,7 +15,7 @@ public sealed class WindowsBuild : IDisposable
 
     public WindowsBuild()
     {
-        RepoRoot = typeof(WindowsBuild).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RepoRoot").Value!;
+        RepoRoot = BuildStep.RepoRoot;
         Wine = Find("wine64", "/usr/lib/wine/wine64");
         WineServer = Find("wineserver", "/usr/lib/wine/wineserver64");
         Folder = System.Environment.GetEnvironmentVariable("KERBFLICK_WINDOWS_BUILD") is { Length: > 0 } given ? Path.GetFullPath(given) : Publish();
@@ -86,15 +83,8 @@ public sealed class WindowsBuild : IDisposable
     private string Publish()
     {
         var into = Path.Combine(_temp.Path, "win-x64");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
-        foreach (var a in new[] { "publish", Path.Combine(RepoRoot, "src", "KerbFlick", "KerbFlick.csproj"), "-r", "win-x64", "-p:PublishProfile=Player",
-                     "-p:PublishSingleFile=false", "-o", into, "-nologo", "-v", "quiet" })
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"Publishing the win-x64 build failed ({process.ExitCode}): {errors.Result}{output}");
+        BuildStep.Run("dotnet", RepoRoot, ["publish", Path.Combine(RepoRoot, "src", "KerbFlick", "KerbFlick.csproj"), "-r", "win-x64",
+            "-p:PublishProfile=Player", "-p:PublishSingleFile=false", "-o", into, "-nologo", "-v", "quiet"]);
         return into;
     }
 
