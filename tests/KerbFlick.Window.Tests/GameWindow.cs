@@ -84,11 +84,19 @@ internal static class GameWindow
         return Screenshot.Take(display, window, Shot(name));
     }
 
+    /// <summary>
+    /// Takes pictures of the window until <paramref name="ready"/> accepts one, and gives the last, kept as
+    /// a picture file for the test's messages. While it waits it grabs raw pixels (one quick call of a
+    /// tool, no picture file made and read back), so a state that lasts a moment is not missed between
+    /// two pictures on a busy machine.
+    /// </summary>
     public static Screenshot WaitForShot(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> ready)
     {
+        var onScreen = window.X >= 0 && window.Y >= 0 && window.X + window.Width <= display.Width && window.Y + window.Height <= display.Height;
+        Screenshot Picture() => onScreen ? Screenshot.Grab(display, window, Shot(name)) : Screenshot.Take(display, window, Shot(name));
         Screenshot? shot = null;
-        Wait.Until(() => ready(shot = Screenshot.Take(display, window, Shot(name))), Wait.Generous);
-        return shot!;
+        Wait.Until(() => ready(shot = Picture()), Wait.Generous);
+        return onScreen ? shot!.Keep() : shot!;
     }
 
     /// <summary>
