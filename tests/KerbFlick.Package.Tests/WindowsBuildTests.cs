@@ -4,8 +4,10 @@ using static KerbFlick.Window.Tests.GameWindow;
 namespace KerbFlick.Package.Tests;
 
 /// <summary>
-/// The Windows build played under Wine from its main menu, with no --data-dir: what it saves, logs and
-/// photographs goes to %LOCALAPPDATA%\KerbFlick, and the desktop's close (WM_CLOSE) ends it in good order.
+/// The Windows build played under Wine from its main menu, with no --data-dir, by a player of an earlier
+/// version: the progress that version kept in the profile's .local\share\kerbflick is moved to
+/// %LOCALAPPDATA%\KerbFlick, where what the game saves, logs and photographs goes, and the desktop's
+/// close (WM_CLOSE) ends it in good order.
 /// </summary>
 [Collection(WindowsCollection.Name)]
 public sealed class WindowsBuildTests(WindowsBuild windows)
@@ -16,11 +18,17 @@ public sealed class WindowsBuildTests(WindowsBuild windows)
         // Wine fits a window and its frame inside the screen: a 1280x720 window needs a larger one.
         using var display = XvfbDisplay.Start(1600, 900);
         var data = windows.DataFolder;
+        var earlier = Path.Combine(windows.Profile, ".local", "share", "kerbflick");
+        StoreFile.Seed(earlier, ("coins", 41), ("totalShots", 6));
         using var game = GameProcess.StartExecutable(windows.Wine, windows.Folder, [windows.Program], windows.Environment(display.Name));
         game.WatchLog(Path.Combine(data, "kerbflick.log"));
 
         var window = WaitForWindow(display, game);
         game.WaitForReady("MainMenu");
+        game.WaitForLine(l => l == $@"Saved progress moved from C:\users\{WindowsBuild.User}\.local\share\kerbflick to " +
+                              $@"C:\users\{WindowsBuild.User}\AppData\Local\KerbFlick, where this desktop keeps a game's data.", "that it moved the earlier folder");
+        Assert.False(Directory.Exists(earlier), $"The earlier folder {earlier} should have moved.");
+        Assert.Equal(41, StoreReader.Read(data, "coins"));
         // Wine makes the window in the corner and then centres it: its place is known once it is drawn.
         window = WindowGeometry.Of(display, window.Id);
         Assert.Equal((1280, 720), (window.Width, window.Height));
@@ -36,7 +44,7 @@ public sealed class WindowsBuildTests(WindowsBuild windows)
         var from = new Vector2(1500, 200) * scale;
         Flick(display, window, from, from + new Vector2(-7f, 7f) * 108f * scale, steps: 6);
         var judged = game.WaitForLogLine(l => l.StartsWith("shot: SinglePlayer, ", StringComparison.Ordinal), "that the shot was judged");
-        Assert.True(Wait.Until(() => StoreReader.Read(data, "totalShots") == 1, Wait.Generous),
+        Assert.True(Wait.Until(() => StoreReader.Read(data, "totalShots") == 7, Wait.Generous),
             $"The shot ({judged}) should be counted in {Path.Combine(data, "prefs.db")}.");
 
         XDo(display, "key", "F12");
@@ -50,9 +58,8 @@ public sealed class WindowsBuildTests(WindowsBuild windows)
         Assert.True(game.WaitForExit(Wait.Generous), "The close message should end the game. It printed: " + game.Output);
         Assert.True(game.ExitCode == 0, $"The game closed with {game.ExitCode}. It printed: {game.Output}");
         Assert.Contains("KerbFlick closed.", game.LogLines);
-        Assert.Equal(1, StoreReader.Read(data, "totalShots"));
-        // Nothing went to the place earlier versions used on every desktop.
-        Assert.False(Directory.Exists(Path.Combine(windows.Profile, ".local")), "The game made a folder in the earlier, Linux-style place.");
+        Assert.Equal(7, StoreReader.Read(data, "totalShots"));
+        Assert.False(Directory.Exists(earlier), "The game made a folder in the earlier, Linux-style place again.");
     }
 
     /// <summary>A button's face of a scene file, in the pixels of a 16:9 window.</summary>
