@@ -170,8 +170,8 @@ package_deb() {
         "$package_version" "$maintainer" "$(date -u -R -d "$date")" | gzip -9n > "$doc/changelog.gz"
     sed -e "s/@VERSION@/$package_version/" -e "s/@DATE@/$date/" "$packaging/debian/kerbflick.6" | gzip -9n > "$stage/usr/share/man/man6/kerbflick.6.gz"
 
-    # SQLite's symbols are all in its dynamic table; raylib keeps its full symbol table (see the overrides).
-    strip --strip-unneeded --remove-section=.comment "$stage/usr/lib/kerbflick/libe_sqlite3.so"
+    # A native library's symbols are all in its dynamic table; raylib keeps its full symbol table (see the overrides).
+    find "$stage/usr/lib/kerbflick" -maxdepth 1 -name '*.so' ! -name libraylib.so -exec strip --strip-unneeded --remove-section=.comment {} +
     mkdir -p "$stage/usr/share/lintian/overrides"
     cp "$packaging/debian/lintian-overrides" "$stage/usr/share/lintian/overrides/kerbflick"
 
