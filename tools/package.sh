@@ -3,6 +3,7 @@
 #
 #   tools/package.sh                      linux-x64, win-x64 and osx-arm64
 #   tools/package.sh linux-x64            only the ones named
+#   tools/package.sh deb                  the Debian/Ubuntu package (needs dpkg-deb)
 #   tools/package.sh --out DIR ...        into DIR (default: out/packages)
 #
 # Each archive holds the self-contained game (no .NET needed on the player's machine), its assets,
@@ -10,7 +11,8 @@
 #   KerbFlick-VERSION-linux-x64.tar.gz   game/, install.sh and uninstall.sh, the desktop entry, icons
 #   KerbFlick-VERSION-win-x64.zip        KerbFlick.exe and its files
 #   KerbFlick-VERSION-osx-arm64.tar.gz   KerbFlick.app
-# Needs the .NET SDK, ImageMagick (icons), tar, gzip and zip.
+#   kerbflick_VERSION_amd64.deb          the linux-x64 game under /usr/lib/kerbflick, /usr/games/kerbflick
+# Needs the .NET SDK, ImageMagick (icons), tar, gzip and zip (and dpkg-deb for the deb).
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -21,15 +23,16 @@ rids=()
 while [ $# -gt 0 ]; do
     case "$1" in
         --out) out=$(mkdir -p "$2" && cd "$2" && pwd); shift 2 ;;
-        linux-x64|win-x64|osx-arm64) rids+=("$1"); shift ;;
-        -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
-        *) echo "package.sh: unknown argument '$1' (the desktops are linux-x64, win-x64 and osx-arm64)" >&2; exit 2 ;;
+        linux-x64|win-x64|osx-arm64|deb) rids+=("$1"); shift ;;
+        -h|--help) sed -n '2,15p' "$0"; exit 0 ;;
+        *) echo "package.sh: unknown argument '$1' (the desktops are linux-x64, win-x64 and osx-arm64; deb is the Debian package)" >&2; exit 2 ;;
     esac
 done
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
 
 need=(dotnet convert tar gzip)
 case " ${rids[*]} " in *" win-x64 "*) need+=(zip) ;; esac
+case " ${rids[*]} " in *" deb "*) need+=(dpkg-deb strip) ;; esac
 for tool in "${need[@]}"; do
     if ! command -v "$tool" >/dev/null 2>&1; then
         echo "package.sh needs $tool (ImageMagick gives convert: apt-get install -y imagemagick zip)" >&2
@@ -125,11 +128,78 @@ package_macos() {
     echo "$out/$name.tar.gz"
 }
 
+# A licence's text as a paragraph body of a machine-readable copyright file: indented, "." for a blank line.
+dep5_text() {
+    sed -e 's/[[:space:]]*$//' -e 's/^$/./' -e 's/^/ /' "$1"
+}
+
+# The Debian package, made from the linux-x64 archive's game folder however that build is made: the
+# one built in this run, else one built for it (and that archive is not kept).
+package_deb() {
+    local linux=KerbFlick-$version-linux-x64 stage=$work/deb package_version=${version%%+*}
+    local name=kerbflick_${package_version}_amd64 doc=$work/deb/usr/share/doc/kerbflick
+    if [ ! -d "$work/$linux/game" ]; then
+        package_linux "$linux" >/dev/null
+        rm -f "$out/$linux.tar.gz"
+    fi
+    local date maintainer
+    date=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)
+    maintainer=$(git -C "$root" log -1 --format='%an <%ae>' 2>/dev/null || echo 'KerbFlick developers <kerbflick@localhost>')
+
+    rm -rf "$stage"
+    mkdir -p "$stage/DEBIAN" "$stage/usr/lib" "$stage/usr/games" "$stage/usr/share/applications" "$doc" "$stage/usr/share/man/man6"
+    cp -R "$work/$linux/game" "$stage/usr/lib/kerbflick"
+    # The command is a link: the program finds its files from where it really is.
+    ln -s ../lib/kerbflick/KerbFlick "$stage/usr/games/kerbflick"
+    sed -e 's|@EXEC@|/usr/games/kerbflick|' "$packaging/linux/kerbflick.desktop" > "$stage/usr/share/applications/kerbflick.desktop"
+    for size in 48 64 128 256; do
+        mkdir -p "$stage/usr/share/icons/hicolor/${size}x${size}/apps"
+        cp "$work/icon-$size.png" "$stage/usr/share/icons/hicolor/${size}x${size}/apps/kerbflick.png"
+    done
+    cp -R "$work/$linux/licenses" "$doc/licenses"
+    while IFS= read -r line; do
+        case "$line" in
+            @OFL@) dep5_text "$root/src/KerbFlick/assets/fonts/LICENSE.txt" ;;
+            @ZLIB@) dep5_text "$packaging/licenses/raylib.txt" ;;
+            @MSPL@) dep5_text "$packaging/licenses/Aether.Physics2D.txt" ;;
+            @EXPAT@) dep5_text "$packaging/licenses/Microsoft.Data.Sqlite.txt" ;;
+            *) printf '%s\n' "$line" ;;
+        esac
+    done < "$packaging/debian/copyright" > "$doc/copyright"
+    printf 'kerbflick (%s) unstable; urgency=medium\n\n  * Packaged for Debian and Ubuntu.\n\n -- %s  %s\n' \
+        "$package_version" "$maintainer" "$(date -u -R -d "$date")" | gzip -9n > "$doc/changelog.gz"
+    sed -e "s/@VERSION@/$package_version/" -e "s/@DATE@/$date/" "$packaging/debian/kerbflick.6" | gzip -9n > "$stage/usr/share/man/man6/kerbflick.6.gz"
+
+    # A native library's symbols are all in its dynamic table; raylib keeps its full symbol table (see the overrides).
+    find "$stage/usr/lib/kerbflick" -maxdepth 1 -name '*.so' ! -name libraylib.so -exec strip --strip-unneeded --remove-section=.comment {} +
+    mkdir -p "$stage/usr/share/lintian/overrides"
+    cp "$packaging/debian/lintian-overrides" "$stage/usr/share/lintian/overrides/kerbflick"
+
+    # Everything readable by all and written by root alone; only the program runs.
+    find "$stage" -type d -exec chmod 0755 {} +
+    find "$stage" -type f -exec chmod 0644 {} +
+    chmod 0755 "$stage/usr/lib/kerbflick/KerbFlick"
+    (cd "$stage" && find usr -type f -print0 | sort -z | xargs -0 md5sum) > "$stage/DEBIAN/md5sums"
+    sed -e "s/@VERSION@/$package_version/" -e "s|@MAINTAINER@|$maintainer|" \
+        -e "s/@INSTALLED_SIZE@/$(du -sk --apparent-size --exclude=DEBIAN "$stage" | cut -f1)/" \
+        "$packaging/debian/control" > "$stage/DEBIAN/control"
+    chmod 0644 "$stage/DEBIAN/md5sums" "$stage/DEBIAN/control"
+    rm -f "$out/$name.deb"
+    dpkg-deb --root-owner-group -Zxz --build "$stage" "$out/$name.deb" >/dev/null
+    echo "$out/$name.deb"
+}
+
+# The deb comes last, so it takes the game folder of a linux-x64 archive built in the same run.
+case " ${rids[*]} " in
+    *" deb "*) ordered=(); for rid in "${rids[@]}"; do [ "$rid" = deb ] || ordered+=("$rid"); done; rids=("${ordered[@]}" deb) ;;
+esac
+
 for rid in "${rids[@]}"; do
     name=KerbFlick-$version-$rid
     case "$rid" in
         linux-x64) package_linux "$name" ;;
         win-x64) package_windows "$name" ;;
         osx-arm64) package_macos "$name" ;;
+        deb) package_deb ;;
     esac
 done

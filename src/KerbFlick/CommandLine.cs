@@ -11,8 +11,10 @@ internal sealed record CommandLine(string Scene, string? DataDir, string? Screen
         Usage: KerbFlick [options]
 
           --scene NAME           start in the scene NAME (default: MainMenu)
-          --data-dir DIR         keep saved progress and the log in DIR
-                                 (default: $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick)
+          --data-dir DIR         keep saved progress and the log in DIR (default: on Linux
+                                 $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick; on
+                                 Windows %LOCALAPPDATA%\KerbFlick; on macOS
+                                 ~/Library/Application Support/KerbFlick)
           --screenshot-dir DIR   F12 saves a PNG of the window into DIR
                                  (default: the screenshots folder in the data folder)
           --version              show the game's version and stop

@@ -53,16 +53,16 @@ internal static class Program
             return ExitCode.CannotStart;
         }
 
-        string dataFolder;
+        DataFolderChoice dataFolder;
         InstanceLock? instanceLock;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDir);
-            if (!InstanceLock.TryAcquire(dataFolder, out instanceLock))
+            if (!InstanceLock.TryAcquire(dataFolder.Path, out instanceLock))
             {
                 // The player asked for the game: show them the one that runs.
-                RunningCopy.BringForward(dataFolder);
-                Console.Error.WriteLine($"KerbFlick is already running with the data folder {dataFolder}; this copy stops and changes nothing.");
+                RunningCopy.BringForward(dataFolder.Path);
+                Console.Error.WriteLine($"KerbFlick is already running with the data folder {dataFolder.Path}; this copy stops and changes nothing.");
                 return ExitCode.CannotStart;
             }
         }
@@ -77,8 +77,9 @@ internal static class Program
         }
     }
 
-    private static int Play(CommandLine options, string contentRoot, string dataFolder, CloseRequest close, SceneLibrary scenes)
+    private static int Play(CommandLine options, string contentRoot, DataFolderChoice choice, CloseRequest close, SceneLibrary scenes)
     {
+        var dataFolder = choice.Path;
         using var log = new GameLog();
         var logPath = Path.Combine(dataFolder, "kerbflick.log");
 
@@ -88,6 +89,7 @@ internal static class Program
             DataFolder.CheckWritable(dataFolder);
             AttachLog(log, logPath);
             log.FileOnly($"KerbFlick {GameVersion.Text} starting.");
+            if (choice.Note is { } note) log.Line(note);
             prefs = SqlitePreferences.Open(dataFolder, log);
         }
         catch (DataFolderException e)

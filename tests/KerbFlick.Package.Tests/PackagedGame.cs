@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace KerbFlick.Package.Tests;
@@ -16,7 +14,7 @@ public sealed class PackagedGame : IDisposable
 
     public PackagedGame()
     {
-        RepoRoot = typeof(PackagedGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RepoRoot").Value!;
+        RepoRoot = BuildStep.RepoRoot;
         Archive = System.Environment.GetEnvironmentVariable("KERBFLICK_ARCHIVE") is { Length: > 0 } given ? Path.GetFullPath(given) : Build();
 
         // A folder name with a space, as a download folder may have.
@@ -91,13 +89,7 @@ public sealed class PackagedGame : IDisposable
     private string Build()
     {
         var out_ = Path.Combine(_temp.Path, "archives");
-        var start = new ProcessStartInfo(Tools.Require("bash")) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepoRoot };
-        foreach (var a in new[] { Path.Combine(RepoRoot, "tools", "package.sh"), "linux-x64", "--out", out_ }) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"tools/package.sh failed ({process.ExitCode}): {errors.Result}{output}");
+        BuildStep.Package(RepoRoot, out_, "linux-x64");
         return Assert.Single(Directory.GetFiles(out_, "*.tar.gz"));
     }
 

@@ -140,8 +140,9 @@ public sealed partial class GameProcess : IDisposable
             if (file.Length < _logStart) return [];
             file.Seek(_logStart, SeekOrigin.Begin);
             using var reader = new StreamReader(file);
-            // "yyyy-MM-dd HH:mm:ss.fff " before every line.
+            // "yyyy-MM-dd HH:mm:ss.fff " before every line; the Windows build ends its lines with "\r\n".
             return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => l.TrimEnd('\r'))
                 .Select(l => l.Length > 24 && l[4] == '-' && l[13] == ':' ? l[24..] : l).ToList();
         }
     }

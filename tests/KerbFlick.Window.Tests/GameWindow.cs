@@ -84,11 +84,19 @@ internal static class GameWindow
         return Screenshot.Take(display, window, Shot(name));
     }
 
+    /// <summary>
+    /// Takes pictures of the window until <paramref name="ready"/> accepts one, and gives the last, kept as
+    /// a picture file for the test's messages. While it waits it grabs raw pixels (one quick call of a
+    /// tool, no picture file made and read back), so a state that lasts a moment is not missed between
+    /// two pictures on a busy machine.
+    /// </summary>
     public static Screenshot WaitForShot(XvfbDisplay display, WindowGeometry window, string name, Func<Screenshot, bool> ready)
     {
+        var onScreen = window.X >= 0 && window.Y >= 0 && window.X + window.Width <= display.Width && window.Y + window.Height <= display.Height;
+        Screenshot Picture() => onScreen ? Screenshot.Grab(display, window, Shot(name)) : Screenshot.Take(display, window, Shot(name));
         Screenshot? shot = null;
-        Wait.Until(() => ready(shot = Screenshot.Take(display, window, Shot(name))), Wait.Generous);
-        return shot!;
+        Wait.Until(() => ready(shot = Picture()), Wait.Generous);
+        return onScreen ? shot!.Keep() : shot!;
     }
 
     /// <summary>
@@ -141,15 +149,35 @@ internal static class GameWindow
         var size = SceneFile.ButtonSize(file, objectName) * 108f * scale;
         // The button's face around its label, where only its colour shows.
         var (x, y, w, h) = ((int)(centre.X - size.X * 0.45f), (int)(centre.Y - size.Y * 0.3f), (int)(size.X * 0.12f), (int)(size.Y * 0.6f));
-        bool Changed(Screenshot now, Screenshot before) => now.ChangedShare(before, x, y, w, h, threshold: 20) > 0.5;
-        var name = $"{display.Number}-press-{objectName}.png";
+        // A button that has the focus already shows a tint close to its hover tint (as little as 15 levels
+        // of one channel apart, less where the picture under the tint is darker), so the hover is told by
+        // a small change; the press darkens the face far more.
+        bool Changed(Screenshot now, Screenshot before, int threshold) => now.ChangedShare(before, x, y, w, h, threshold) > 0.5;
+        var name = $"{display.Number}-press-{objectName}";
 
-        var before = Screenshot.Take(display, window, Shot(name));
+        // A pointer left over the button by the last click (a button of the scene before at the same
+        // place) has lit it up already.
+        var pointer = Pointer(display, window);
+        var alreadyOver = MathF.Abs(pointer.X - centre.X) < size.X / 2 && MathF.Abs(pointer.Y - centre.Y) < size.Y / 2;
+        var before = Screenshot.Take(display, window, Shot(name + "-before.png"));
         XDo(display, "mousemove", "--window", window.Id, Px(centre.X), Px(centre.Y));
-        var lit = WaitForShot(display, window, name, s => Changed(s, before));
+        var lit = alreadyOver ? before : WaitForShot(display, window, name + "-lit.png", s => Changed(s, before, threshold: 6));
+        Assert.True(alreadyOver || Changed(lit, before, threshold: 6), $"{objectName} never lit up under the pointer; see {before.Path} and {lit.Path}.");
         XDo(display, "mousedown", "1");
-        WaitForShot(display, window, name, s => Changed(s, lit));
+        var pressed = WaitForShot(display, window, name + "-down.png", s => Changed(s, lit, threshold: 20));
         XDo(display, "mouseup", "1");
+        Assert.True(Changed(pressed, lit, threshold: 20), $"{objectName} never showed that it was pressed; see {lit.Path} and {pressed.Path}.");
+    }
+
+    /// <summary>Where the pointer is, in the window's pixels.</summary>
+    public static Vector2 Pointer(XvfbDisplay display, WindowGeometry window)
+    {
+        var values = Tools.Run("xdotool", ["getmouselocation", "--shell"], display.Name)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('=', 2))
+            .Where(parts => parts.Length == 2)
+            .ToDictionary(parts => parts[0], parts => parts[1]);
+        return new Vector2(int.Parse(values["X"], CultureInfo.InvariantCulture) - window.X, int.Parse(values["Y"], CultureInfo.InvariantCulture) - window.Y);
     }
 
     /// <summary>

@@ -2,30 +2,35 @@ namespace KerbFlick.Engine.Preferences;
 
 /// <summary>
 /// Where the game keeps what it writes (saved progress, lock file, log): the folder given with
-/// --data-dir, else $XDG_DATA_HOME/kerbflick, else ~/.local/share/kerbflick.
+/// --data-dir, else the one each desktop keeps a game's data in: $XDG_DATA_HOME/kerbflick (else
+/// ~/.local/share/kerbflick) on Linux, %LOCALAPPDATA%\KerbFlick on Windows and
+/// ~/Library/Application Support/KerbFlick on macOS. Earlier versions used the Linux place everywhere;
+/// a folder left there on Windows or macOS is moved over (<see cref="EarlierDataFolder"/>).
 /// </summary>
 public static class DataFolder
 {
     public const string AppFolderName = "kerbflick";
 
+    /// <summary>The folder's name on Windows and macOS, spelt as their own applications' folders are.</summary>
+    public const string DesktopAppFolderName = "KerbFlick";
+
     // Enough to need a fresh block of the disk, as the store's first write does.
     private const int ProbeBytes = 16 * 1024;
 
     /// <summary>
-    /// Finds the folder from the command line value and this process's environment, and creates it.
-    /// Throws <see cref="DataFolderException"/> with the line to show when that cannot be done.
+    /// Finds the folder from the command line value and this process's desktop, moves an earlier
+    /// version's folder over where there is one, and creates it. Throws <see cref="DataFolderException"/>
+    /// with the line to show when that cannot be done.
     /// </summary>
     /// <param name="dataDirOption">The value given with --data-dir, or null when the option was not given.</param>
-    public static string Resolve(string? dataDirOption)
+    public static DataFolderChoice Resolve(string? dataDirOption) => Resolve(dataDirOption, SystemFolders.OfThisProcess());
+
+    public static DataFolderChoice Resolve(string? dataDirOption, SystemFolders system)
     {
-        // Without DoNotVerify a home folder that does not exist comes back as "", and the player would
-        // hear that no home folder is known rather than which one is missing.
-        string? home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string folder;
         try
         {
-            folder = Choose(dataDirOption, xdg, home);
+            folder = Choose(dataDirOption, system);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -33,21 +38,24 @@ public static class DataFolder
         }
         // Creating the folder would create a missing home folder with it, in the wrong place and
         // owned by whoever runs the game: say so instead.
-        if (dataDirOption == null && !UsesXdg(xdg) && !Directory.Exists(home))
+        if (dataDirOption == null && GrowsFromHome(system) && !Directory.Exists(system.Home))
         {
             throw new DataFolderException(
-                $"The home folder {home} (from HOME) does not exist, so there is nowhere to keep saved progress: " +
+                $"The home folder {system.Home} (from HOME) does not exist, so there is nowhere to keep saved progress: " +
                 $"set HOME to your home folder or {FileProblem.Way}.");
         }
+        var choice = new DataFolderChoice(folder);
+        if (dataDirOption == null && EarlierPlace(system) is { } earlier && !system.Same(earlier, folder))
+            choice = EarlierDataFolder.MoveOver(earlier, folder);
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(choice.Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(FileProblem.OfFolder(folder, e), e);
+            throw new DataFolderException(FileProblem.OfFolder(choice.Path, e), e);
         }
-        return folder;
+        return choice;
     }
 
     /// <summary>
@@ -74,7 +82,7 @@ public static class DataFolder
     /// The choice alone, touching nothing. A relative --data-dir is taken from the working folder; a
     /// relative XDG_DATA_HOME is ignored, as the XDG base directory rules ask.
     /// </summary>
-    public static string Choose(string? dataDirOption, string? xdgDataHome, string? homeFolder)
+    public static string Choose(string? dataDirOption, SystemFolders system)
     {
         if (dataDirOption != null)
         {
@@ -83,15 +91,43 @@ public static class DataFolder
             return Path.GetFullPath(dataDirOption);
         }
 
-        if (UsesXdg(xdgDataHome))
-            return Path.GetFullPath(Path.Combine(xdgDataHome!, AppFolderName));
-
-        if (string.IsNullOrEmpty(homeFolder) || !Path.IsPathFullyQualified(homeFolder))
-            throw new InvalidOperationException(
-                "Cannot tell where to keep saved progress: no home folder is known. Give one with --data-dir.");
-        return Path.GetFullPath(Path.Combine(homeFolder, ".local", "share", AppFolderName));
+        switch (system.System)
+        {
+            case DesktopSystem.Windows:
+                if (!system.IsAbsolute(system.LocalAppData))
+                    throw new InvalidOperationException(
+                        "Cannot tell where to keep saved progress: Windows names no local application data folder. Give one with --data-dir.");
+                return system.Join(system.LocalAppData!, DesktopAppFolderName);
+            case DesktopSystem.MacOS:
+                return system.Join(HomeFolder(system), "Library", "Application Support", DesktopAppFolderName);
+            default:
+                return LinuxPlace(system);
+        }
     }
 
-    private static bool UsesXdg(string? xdgDataHome) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome);
+    /// <summary>
+    /// Where versions before the per-desktop folders kept the data on Windows and macOS (the Linux place,
+    /// as the desktop spells it); null on Linux, where nothing moved, or when no home folder is known.
+    /// </summary>
+    public static string? EarlierPlace(SystemFolders system)
+    {
+        if (system.System == DesktopSystem.Linux) return null;
+        if (!UsesXdg(system) && !system.IsAbsolute(system.Home)) return null;
+        return LinuxPlace(system);
+    }
+
+    private static string LinuxPlace(SystemFolders system) =>
+        UsesXdg(system)
+            ? system.Join(system.XdgDataHome!, AppFolderName)
+            : system.Join(HomeFolder(system), ".local", "share", AppFolderName);
+
+    private static string HomeFolder(SystemFolders system) =>
+        system.IsAbsolute(system.Home)
+            ? system.Home!
+            : throw new InvalidOperationException("Cannot tell where to keep saved progress: no home folder is known. Give one with --data-dir.");
+
+    private static bool GrowsFromHome(SystemFolders system) =>
+        system.System == DesktopSystem.MacOS || (system.System == DesktopSystem.Linux && !UsesXdg(system));
+
+    private static bool UsesXdg(SystemFolders system) => system.IsAbsolute(system.XdgDataHome);
 }

@@ -4,8 +4,8 @@ namespace KerbFlick.Engine.UI;
 /// A game in a scene, told to the UI (<see cref="UiSystem.Play"/>) so that keys meant for the game do
 /// not press the scene's buttons. In such a scene Enter and Space (and the pad's A) press only a button
 /// the player has moved the focus to with the keys or the pad, its ring showing, or that a panel gave
-/// the focus as it came up; while <see cref="InPlay"/> the D-pad is left to the game and does not move
-/// the focus (Tab still does). The arrow keys the game claims as it reads them (<see cref="UiSystem.Claim"/>).
+/// the focus as it came up; while <see cref="InPlay"/> the arrow keys and the D-pad are left to the
+/// game and do not move the focus (Tab still does).
 /// </summary>
 public interface IKeyboardPlay
 {

@@ -138,9 +138,9 @@ public sealed class UiSystem(GameHost host)
     {
         var current = _focused is { } f && _offeredNow.Contains(f) ? f : null;
         Button? next;
-        // While a game plays, the D-pad is its own (the arrows are claimed by its aim): only Tab walks to a button.
-        var pad = _play is not { InPlay: true };
-        bool Pressed(KeyAction key, PadButton button) => KeyFor(key, KeyClaim.Arrows) || (pad && input.PadPressed(button));
+        // While a game plays, the arrows and the D-pad are its own: only Tab walks to a button.
+        var arrows = _play is not { InPlay: true };
+        bool Pressed(KeyAction key, PadButton pad) => arrows && (KeyFor(key, KeyClaim.Arrows) || input.PadPressed(pad));
         var tabKey = input.Bindings[KeyAction.NextButton];
         // Shift+Tab comes as a key of its own; another key chosen for Tab goes back with Shift held.
         var backTab = (_claimed & KeyClaim.Tab) == 0 && tabKey == Key.Tab && input.KeyPressed(Key.BackTab);

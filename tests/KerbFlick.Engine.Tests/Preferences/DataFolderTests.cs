@@ -4,6 +4,8 @@ namespace KerbFlick.Engine.Tests.Preferences;
 
 public sealed class DataFolderTests
 {
+    private static SystemFolders Linux(string? home, string? xdg) => new(DesktopSystem.Linux, home, xdg);
+
     [Theory]
     [InlineData("/games/kf-save", "/xdg", "/home/ann", "/games/kf-save")]
     [InlineData("/games/kf-save/", null, null, "/games/kf-save/")]
@@ -15,7 +17,33 @@ public sealed class DataFolderTests
     public void The_folder_comes_from_the_option_then_XDG_DATA_HOME_then_home(
         string? option, string? xdgDataHome, string? home, string expected)
     {
-        Assert.Equal(expected, DataFolder.Choose(option, xdgDataHome, home));
+        Assert.Equal(expected, DataFolder.Choose(option, Linux(home, xdgDataHome)));
+    }
+
+    /// <summary>Each desktop's own place, and where versions before it kept the data (the Linux place, as that desktop spells it).</summary>
+    [Theory]
+    [InlineData(DesktopSystem.Windows, @"C:\Users\ann", null, @"C:\Users\ann\AppData\Local",
+        @"C:\Users\ann\AppData\Local\KerbFlick", @"C:\Users\ann\.local\share\kerbflick")]
+    [InlineData(DesktopSystem.Windows, @"C:\users\ann", @"D:\data\", @"C:\users\ann\AppData\Local\",
+        @"C:\users\ann\AppData\Local\KerbFlick", @"D:\data\kerbflick")]
+    [InlineData(DesktopSystem.Windows, @"C:\Users\ann", "/not/windows", @"\\server\profiles\ann\Local",
+        @"\\server\profiles\ann\Local\KerbFlick", @"C:\Users\ann\.local\share\kerbflick")]
+    [InlineData(DesktopSystem.Windows, null, null, @"C:\Users\ann\AppData\Local", @"C:\Users\ann\AppData\Local\KerbFlick", null)]
+    [InlineData(DesktopSystem.MacOS, "/Users/ann", null, null,
+        "/Users/ann/Library/Application Support/KerbFlick", "/Users/ann/.local/share/kerbflick")]
+    [InlineData(DesktopSystem.MacOS, "/Users/ann/", "/Users/ann/xdg", null,
+        "/Users/ann/Library/Application Support/KerbFlick", "/Users/ann/xdg/kerbflick")]
+    [InlineData(DesktopSystem.Linux, "/home/ann", null, null, "/home/ann/.local/share/kerbflick", null)]
+    [InlineData(DesktopSystem.Linux, "/home/ann", "/xdg", "/not/read", "/xdg/kerbflick", null)]
+    public void Each_desktop_has_its_own_place_and_knows_the_earlier_one(
+        DesktopSystem system, string? home, string? xdgDataHome, string? localAppData, string expected, string? earlier)
+    {
+        var folders = new SystemFolders(system, home, xdgDataHome, localAppData);
+
+        Assert.Equal(expected, DataFolder.Choose(null, folders));
+        Assert.Equal(earlier, DataFolder.EarlierPlace(folders));
+        // The option wins on every desktop.
+        Assert.Equal("/games/kf", DataFolder.Choose("/games/kf", folders));
     }
 
     [Fact]
@@ -23,17 +51,20 @@ public sealed class DataFolderTests
     {
         Assert.Equal(
             Path.Combine(Environment.CurrentDirectory, "saves", "kf"),
-            DataFolder.Choose("saves/kf", "/xdg", "/home/ann"));
+            DataFolder.Choose("saves/kf", Linux("/home/ann", "/xdg")));
     }
 
     [Theory]
-    [InlineData("", "/xdg", "/home/ann")]
-    [InlineData("  ", "/xdg", "/home/ann")]
-    [InlineData(null, null, null)]
-    [InlineData(null, "relative/xdg", "")]
-    public void No_usable_folder_is_a_clear_error(string? option, string? xdgDataHome, string? home)
+    [InlineData(DesktopSystem.Linux, "", "/xdg", "/home/ann", null)]
+    [InlineData(DesktopSystem.Linux, "  ", "/xdg", "/home/ann", null)]
+    [InlineData(DesktopSystem.Linux, null, null, null, null)]
+    [InlineData(DesktopSystem.Linux, null, "relative/xdg", "", null)]
+    [InlineData(DesktopSystem.MacOS, null, "/xdg", "Users/ann", null)]
+    [InlineData(DesktopSystem.Windows, null, null, @"C:\Users\ann", null)]
+    [InlineData(DesktopSystem.Windows, null, null, @"C:\Users\ann", @"AppData\Local")]
+    public void No_usable_folder_is_a_clear_error(DesktopSystem system, string? option, string? xdgDataHome, string? home, string? localAppData)
     {
-        var error = Assert.ThrowsAny<Exception>(() => DataFolder.Choose(option, xdgDataHome, home));
+        var error = Assert.ThrowsAny<Exception>(() => DataFolder.Choose(option, new SystemFolders(system, home, xdgDataHome, localAppData)));
         Assert.True(error is ArgumentException or InvalidOperationException, error.ToString());
         Assert.Contains("--data-dir", error.Message);
     }
@@ -44,9 +75,22 @@ public sealed class DataFolderTests
         using var temp = new TempFolder();
         string wanted = Path.Combine(temp.Path, "nested", "saves");
 
-        Assert.Equal(wanted, DataFolder.Resolve(wanted));
+        Assert.Equal(new DataFolderChoice(wanted), DataFolder.Resolve(wanted));
         Assert.True(Directory.Exists(wanted));
-        Assert.Equal(wanted, DataFolder.Resolve(wanted));
+        Assert.Equal(new DataFolderChoice(wanted), DataFolder.Resolve(wanted));
+    }
+
+    [Fact]
+    public void On_macOS_a_first_start_makes_the_folder_in_Application_Support_and_says_nothing()
+    {
+        using var temp = new TempFolder();
+        var mac = new SystemFolders(DesktopSystem.MacOS, temp.Path);
+
+        var choice = DataFolder.Resolve(null, mac);
+
+        Assert.Equal(new DataFolderChoice(Path.Combine(temp.Path, "Library", "Application Support", "KerbFlick")), choice);
+        Assert.True(Directory.Exists(choice.Path));
+        Assert.False(Directory.Exists(Path.Combine(temp.Path, ".local")), "Nothing is made in the earlier place.");
     }
 
     [Theory]

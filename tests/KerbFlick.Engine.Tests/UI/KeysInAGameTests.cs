@@ -49,8 +49,6 @@ public class KeysInAGameTests
 
         Assert.Equal(pressed ? ["click"] : [], ui.Heard("Menu").Where(h => h == "click"));
         Assert.DoesNotContain("click", ui.Heard("Claim"));
-        // A key no button took is left for the game.
-        Assert.Equal(pressed, ui.Game.Ui.KeyTaken(k));
     }
 
     [Fact]
@@ -59,7 +57,6 @@ public class KeysInAGameTests
         using var ui = new UiScene(Scene(game: true));
         ui.Key(Key.Right);
         Assert.Null(ui.Game.Ui.FocusedButton);
-        Assert.False(ui.Game.Ui.KeyTaken(Key.Right));
 
         ui.Game.FindObject("Ball")!.Require<PlayProbe>().playing = false;
         ui.Key(Key.Right);
