@@ -53,7 +53,7 @@ internal sealed class BenchContent : IDisposable
     public GameHost NewHost(IInputSource? input = null) => new(new HostOptions
     {
         ContentRoot = Root,
-        ComponentAssemblies = [GameAssembly.Assembly],
+        SceneTypes = GameComponents.Types,
         Prefs = new MemoryPreferences(),
         Log = new GameLog(echoToConsole: false),
         Input = input ?? new ScriptedInput(),

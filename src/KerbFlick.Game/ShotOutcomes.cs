@@ -39,7 +39,7 @@ public static class ShotOutcomes
         using var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
+            SceneTypes = GameComponents.Types,
             Input = new ScriptedInput(),
             Prefs = new MemoryPreferences(),
             Log = new GameLog(echoToConsole: false),

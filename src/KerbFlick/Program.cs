@@ -127,7 +127,7 @@ internal static class Program
                 using var host = new GameHost(new HostOptions
                 {
                     ContentRoot = contentRoot,
-                    ComponentAssemblies = [GameAssembly.Assembly],
+                    SceneTypes = GameComponents.Types,
                     Prefs = prefs,
                     Input = window.Input,
                     Window = window.State,
