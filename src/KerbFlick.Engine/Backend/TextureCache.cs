@@ -47,7 +47,7 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         foreach (var sprite in needed) Get(sprite);
     }
 
-    /// <summary>How many pictures are loaded, and roughly what they take with their mipmaps (four bytes a pixel).</summary>
+    /// <summary>How many pictures are loaded, and roughly what they take (four bytes a pixel, a third more with mipmaps).</summary>
     public (int Count, long Bytes) Resident()
     {
         var count = 0;
@@ -56,7 +56,8 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         {
             if (!picture.Ready) continue;
             count++;
-            bytes += (long)picture.Texture.Width * picture.Texture.Height * 4 * 4 / 3;
+            var pixels = (long)picture.Texture.Width * picture.Texture.Height * 4;
+            bytes += picture.Mipmapped ? pixels * 4 / 3 : pixels;
         }
         return (count, bytes);
     }
@@ -70,6 +71,17 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         if (picture.Repeating) return;
         Raylib.SetTextureWrap(picture.Texture, TextureWrap.Repeat);
         picture.Repeating = true;
+    }
+
+    /// <summary>Mipmaps for a picture drawn well below its file's size, so it stays smooth instead of shimmering.</summary>
+    public static void MakeMipmaps(Picture picture)
+    {
+        if (picture.Mipmapped) return;
+        var texture = picture.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        picture.Texture = texture;
+        picture.Mipmapped = true;
     }
 
     private void Load(Picture picture)
@@ -87,13 +99,13 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
             picture.Broken = true;
             return;
         }
-        // Mipmaps keep a picture drawn smaller than its file smooth instead of shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Mipmaps only once the picture is drawn small (MakeMipmaps): most are drawn near their own size.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         picture.Texture = texture;
         picture.Ready = true;
         picture.Repeating = false;
+        picture.Mipmapped = false;
     }
 
     private static void Unload(Picture picture)
@@ -119,5 +131,6 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         public bool Ready { get; set; }
         public bool Broken { get; set; }
         public bool Repeating { get; set; }
+        public bool Mipmapped { get; set; }
     }
 }

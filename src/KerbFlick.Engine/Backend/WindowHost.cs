@@ -123,7 +123,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_renderer?.Host != host)
         {
-            _painter ??= new Painter(host.Assets, _log);
+            _painter ??= new Painter(host.Assets, _log) { Recorder = _recorder };
             _renderer = new SceneRenderer(host, _painter, _overlays);
         }
         host.Frame(deltaSeconds);
@@ -155,6 +155,19 @@ public sealed class WindowHost : IDisposable
         _fullScreen = display.FullScreen;
         if (_fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>Hears every frame's drawing from now on (the benchmark records with it), or nothing when null.</summary>
+    internal IDrawRecorder? Recorder
+    {
+        get => _recorder;
+        set
+        {
+            _recorder = value;
+            if (_painter is not null) _painter.Recorder = value;
+        }
+    }
+
+    private IDrawRecorder? _recorder;
 
     /// <summary>The pictures loaded now and roughly the memory they take, for the benchmark's note.</summary>
     public (int Count, long Bytes) PicturesLoaded => _painter?.Textures.Resident() ?? (0, 0);
