@@ -21,8 +21,11 @@ internal interface IDrawRecorder
 
     void RoundedLines(Rectangle rect, float roundness, int segments, float width, Color colour);
 
-    /// <summary>A textured quad of four corners, its colour running from the first two to the last two.</summary>
-    void Quad(Texture2D texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uvFrom, Vector2 uvTo, Color from, Color to);
+    /// <summary>
+    /// A textured quad of four corners sampling one column <paramref name="u"/> of the texture (v 0, 1, 1, 0
+    /// round the corners), its colour running from the first two corners to the last two.
+    /// </summary>
+    void Quad(Texture2D texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u, Color from, Color to);
 
     /// <summary>One line of text, as raylib's own text drawing takes it: UTF-8 ending in a zero.</summary>
     void Text(Font font, byte[] line, Vector2 position, float size, float spacing, Color colour);

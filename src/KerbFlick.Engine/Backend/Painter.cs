@@ -182,7 +182,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         var side = new Vector2(-dir.Y, dir.X) * r;
 
         // The body samples the disc's middle column: opaque across, with the disc's soft rim at both sides.
-        _recorder?.Quad(Disc, a - side, a + side, b + side, b - side, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), start, end);
+        _recorder?.Quad(Disc, a - side, a + side, b + side, b - side, 0.5f, start, end);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Disc.Id);
         Rlgl.Begin(DrawMode.Quads);
