@@ -106,6 +106,7 @@ internal static class Program
             using var window = WindowHost.TryOpen(new WindowOptions
             {
                 IconPath = Path.Combine(contentRoot, "assets", "icon.png"),
+                AssetsFolder = Path.Combine(contentRoot, "assets"),
                 ScreenshotFolder = screenshots,
             }, log);
             if (window is null)

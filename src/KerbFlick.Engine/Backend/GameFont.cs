@@ -17,7 +17,9 @@ internal sealed unsafe class GameFont : IDisposable
     public const string AssetPath = "fonts/game.ttf";
 
     // Big enough that the largest headline is drawn from a sharp glyph; mipmaps take care of small text.
-    private const int RasterSize = 128;
+    public const int RasterSize = 128;
+    // Texels round each glyph in the atlas, as raylib's own loader leaves, so smooth sampling stays inside.
+    public const int Padding = 4;
     private const float LineSpacing = 1.12f;
     // Texts that come as plain strings (the advert overlay's) are laid out once each; a handful at most.
     private const int LooseTextsKept = 64;
@@ -27,23 +29,22 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly Dictionary<string, TextBlock> _looseTexts = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> _glyphIndex = new();
 
-    public GameFont(string path, IGameLog log)
+    /// <param name="rasterised">The same font made on another thread while the window opened, if it was.</param>
+    public GameFont(string path, IGameLog log, Task<FontRaster?>? rasterised = null)
     {
         if (File.Exists(path))
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            var raster = rasterised is not null ? rasterised.GetAwaiter().GetResult() : null;
+            if (raster is null || raster.Path != path) raster = FontRaster.Make(path);
+            var font = raster?.Upload() ?? default;
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                var atlas = font.Texture;
-                Raylib.GenTextureMipmaps(ref atlas);
-                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-                font.Texture = atlas;
                 _font = font;
                 _owned = true;
                 IndexGlyphs();
                 return;
             }
+            if (font.Glyphs != null) Raylib.UnloadFont(font);
             log.Warning($"The font {path} could not be read; labels use the built-in font.");
         }
         else log.Warning($"The font {path} is missing; labels use the built-in font.");
@@ -160,7 +161,7 @@ internal sealed unsafe class GameFont : IDisposable
     private static float Spacing(float height) => height * 0.02f;
 
     /// <summary>Printable ASCII and Latin-1, plus the typographic marks a label may use.</summary>
-    private static int[] Codepoints()
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);

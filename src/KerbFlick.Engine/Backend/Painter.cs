@@ -19,10 +19,10 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
 {
     private const int DiscSize = 128;
 
-    public Painter(AssetLibrary assets, IGameLog log)
+    public Painter(AssetLibrary assets, IGameLog log, Task<FontRaster?>? font = null)
     {
         Textures = new TextureCache(assets, log);
-        Font = new GameFont(assets.FullPath(GameFont.AssetPath), log);
+        Font = new GameFont(assets.FullPath(GameFont.AssetPath), log, font);
         Disc = MakeDisc(feather: 2f / (DiscSize / 2f));
         SoftDisc = MakeDisc(feather: 0.8f);
     }
@@ -106,7 +106,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
     {
         if (picture.Mipmapped) return;
         var shown = size * WindowScale;
-        if (shown.X * 2f < MathF.Abs(sourceWidth) || shown.Y * 2f < MathF.Abs(sourceHeight)) TextureCache.MakeMipmaps(picture);
+        if (shown.X * 2f < MathF.Abs(sourceWidth) || shown.Y * 2f < MathF.Abs(sourceHeight)) Textures.MakeMipmaps(picture);
     }
 
     private void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)

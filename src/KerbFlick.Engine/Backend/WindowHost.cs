@@ -24,11 +24,14 @@ public sealed class WindowHost : IDisposable
     private bool _disposed;
     private bool _fullScreen;
 
-    private WindowHost(WindowOptions options, IGameLog log, RaylibInput input)
+    private readonly Task<FontRaster?>? _font;
+
+    private WindowHost(WindowOptions options, IGameLog log, RaylibInput input, Task<FontRaster?>? font)
     {
         _options = options;
         _log = log;
         Input = input;
+        _font = font;
     }
 
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
@@ -59,6 +62,8 @@ public sealed class WindowHost : IDisposable
         RaylibLog.Attach(log);
         NativeHeap.KeepBigBlocksApart();
         X11Display.NameWindowClass(options.AppId);
+        // Opening the window takes the longest of the start; the font's glyphs are drawn meanwhile.
+        var font = options.AssetsFolder is { } assets ? FontRaster.Start(Path.Combine(assets, GameFont.AssetPath)) : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -81,7 +86,7 @@ public sealed class WindowHost : IDisposable
         // (or a virtual display) from spinning a core.
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
-        return new WindowHost(options, log, new RaylibInput(events));
+        return new WindowHost(options, log, new RaylibInput(events), font);
     }
 
     /// <summary>
@@ -123,7 +128,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_renderer?.Host != host)
         {
-            _painter ??= new Painter(host.Assets, _log) { Recorder = _recorder };
+            _painter ??= new Painter(host.Assets, _log, _font) { Recorder = _recorder };
             _renderer = new SceneRenderer(host, _painter, _overlays);
         }
         host.Frame(deltaSeconds);
