@@ -244,10 +244,13 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         Texture2D texture;
         fixed (Color* data = pixels)
         {
-            var image = new Image { Data = data, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Mipmaps made on the processor, in raylib's own copy of the pixels: a software renderer's
+            // own mipmap pass costs tens of milliseconds a texture at the start.
+            var image = Raylib.ImageCopy(new Image { Data = data, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.ImageMipmaps(ref image);
             texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
