@@ -1,8 +1,8 @@
 using System.Numerics;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Physics;
-using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Bench;
 
@@ -92,7 +92,7 @@ internal static class PhysicsBench
                 if (whole) side.Measure(flight, _ => game.Step());
                 else side.Measure(flight, _ => { gathered.Clear(); game.Physics.Step(dt, gathered); });
                 // The rest of the shot, unmeasured: decided, then put back by the game 30 steps later.
-                for (var i = 0; i < 400 && judge.shotTaken; i++) game.Step();
+                for (var i = 0; i < 400 && judge.ShotTaken; i++) game.Step();
 
                 if (!whole) continue;
                 RawWorld.Launch(rawBall, content.BallMass, launchedAt, pull * power);
@@ -124,7 +124,7 @@ internal static class PhysicsBench
                 steps++;
             }
             least = Math.Min(least, steps);
-            for (var i = 0; i < 400 && judge.shotTaken; i++) game.Step();
+            for (var i = 0; i < 400 && judge.ShotTaken; i++) game.Step();
         }
         // A few steps short of the earliest decision, so no timed step is the decisive one.
         return Math.Max(10, least - 4);

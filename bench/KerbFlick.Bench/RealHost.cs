@@ -34,7 +34,7 @@ internal sealed partial class RealHost : IDisposable
         var assets = new AssetLibrary(Path.Combine(content.Root, "assets"));
         var scenes = new SceneLibrary(Path.Combine(content.Root, "scenes"));
         var settings = SettingsFile.Load(Path.Combine(content.RepoContent, SettingsFile.FileName), log);
-        var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists));
+        var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists, _prefs));
         _overlays = [new SaveNoticeOverlay(_prefs), new AdOverlayRenderer(ads)];
         foreach (var overlay in _overlays) window.Overlays.Add(overlay);
         Host = new GameHost(new HostOptions

@@ -5,9 +5,9 @@ using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Rendering;
-using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 using Raylib_cs;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Bench;
 
@@ -128,7 +128,7 @@ internal sealed class WindowBench : IDisposable
             host.Frame(0f);
         }
         var judge = host.FindObject("Ball")?.GetComponent<ShotJudgement>();
-        for (var i = 0; i < 900 && judge is { shotTaken: true }; i++) host.Frame(Dt);
+        for (var i = 0; i < 900 && judge is { ShotTaken: true }; i++) host.Frame(Dt);
         for (var i = 0; i < 90; i++) host.Frame(Dt);
     }
 
@@ -143,7 +143,7 @@ internal sealed class WindowBench : IDisposable
         Flicks.PlayerFlick(host, input, pull);
         var judge = host.FindObject("Ball")!.Require<ShotJudgement>();
         var frames = 0;
-        while (judge.shotTaken && frames < 900)
+        while (judge.ShotTaken && frames < 900)
         {
             host.Frame(Dt);
             frames++;

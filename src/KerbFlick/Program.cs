@@ -60,6 +60,8 @@ internal static class Program
             dataFolder = DataFolder.Resolve(options.DataDir);
             if (!InstanceLock.TryAcquire(dataFolder, out instanceLock))
             {
+                // The player asked for the game: show them the one that runs.
+                RunningCopy.BringForward(dataFolder);
                 Console.Error.WriteLine($"KerbFlick is already running with the data folder {dataFolder}; this copy stops and changes nothing.");
                 return ExitCode.CannotStart;
             }
@@ -115,13 +117,16 @@ internal static class Program
                 return ExitCode.CannotStart;
             }
             close.Attach(window);
+            RunningCopy.Record(dataFolder, window.X11Window, log);
+            GameHost? running = null;
+            window.DisplayLost = why => CloseWithoutDisplay(why, running, log, prefs);
 
             var assets = new AssetLibrary(Path.Combine(contentRoot, "assets"));
             var audio = RaylibAudio.Open(assets, log);
             try
             {
                 var settings = SettingsFile.Load(Path.Combine(contentRoot, SettingsFile.FileName), log);
-                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists));
+                var ads = new DesktopAdService(DesktopAdOptions.FromSettings(settings, assets, log, scenes.Exists, prefs));
                 // The save notice sits under an advert: the advert covers the whole game while it plays.
                 window.Overlays.Add(new SaveNoticeOverlay(prefs));
                 window.Overlays.Add(new AdOverlayRenderer(ads));
@@ -138,6 +143,7 @@ internal static class Program
                     Assets = assets,
                     Settings = settings,
                 });
+                running = host;
                 try
                 {
                     host.StartScene(options.Scene);
@@ -149,7 +155,8 @@ internal static class Program
                     return ExitCode.BrokenScene;
                 }
                 window.Run(host);
-                log.Line(Closed);
+                RunningCopy.Forget(dataFolder);
+                log.Line(window.ClosedBecause is { } why ? $"KerbFlick closed: {why}." : Closed);
                 return ExitCode.Ok;
             }
             catch (Exception e)
@@ -164,6 +171,20 @@ internal static class Program
                 (audio as IDisposable)?.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// The display went away under the game: nothing more can be drawn and the window cannot even be
+    /// closed, so the run ends here as on SIGTERM (the scene finishes what it would lose, the Golden Kerb
+    /// pot is paid, the store is closed) with one line that says why.
+    /// </summary>
+    private static int CloseWithoutDisplay(string why, GameHost? host, GameLog log, SqlitePreferences prefs)
+    {
+        host?.EndRun();
+        log.Line($"KerbFlick closed: {why}.");
+        prefs.Dispose();
+        log.Dispose();
+        return ExitCode.Ok;
     }
 
     private static void AttachLog(GameLog log, string logPath)

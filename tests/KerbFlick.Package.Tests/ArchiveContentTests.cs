@@ -73,12 +73,14 @@ public sealed class ArchiveContentTests(PackagedGame package)
     }
 
     [Fact]
-    public void No_debugging_files_are_shipped()
+    public void No_debugging_or_documentation_files_are_shipped()
     {
         var game = Path.Combine(package.Root, "game");
         var debugging = Directory.GetFiles(game).Select(Path.GetFileName)
             .Where(f => f!.EndsWith(".pdb", StringComparison.Ordinal) || f.StartsWith("createdump", StringComparison.Ordinal)
-                || f.StartsWith("libmscordaccore", StringComparison.Ordinal) || f.StartsWith("libmscordbi", StringComparison.Ordinal));
+                || f.StartsWith("libmscordaccore", StringComparison.Ordinal) || f.StartsWith("libmscordbi", StringComparison.Ordinal)
+                // The doc comments of our own assemblies (KerbFlick.xml, KerbFlick.Engine.xml, KerbFlick.Game.xml).
+                || f.EndsWith(".xml", StringComparison.OrdinalIgnoreCase));
         Assert.Empty(debugging);
     }
 

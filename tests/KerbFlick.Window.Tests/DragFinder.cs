@@ -7,6 +7,7 @@ using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Window.Tests;
 
@@ -75,7 +76,7 @@ internal static class DragFinder
         ball.Transform.Position = new Vector3(ball.Position2.X, ball.Position2.Y - drop, 0);
         var label = host.Game.FindObject("Announcement")!.Require<TextLabel>();
         host.Flick(Vector2.Zero, -pull);
-        if (!ball.Require<ShotJudgement>().shotTaken) return "";
+        if (!ball.Require<ShotJudgement>().ShotTaken) return "";
         host.StepUntil(() => label.Text.Length > 0, 900);
         return label.Text;
     }

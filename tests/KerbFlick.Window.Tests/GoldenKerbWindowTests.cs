@@ -58,14 +58,7 @@ public sealed partial class GoldenKerbWindowTests
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
-        Seed(temp, coins: 10);
-        var pull = ShotPlay.ScoringPull(Scene);
-        using var game = Start(display, temp, Scene);
-        var window = WaitForWindow(display, game);
-        WaitForFirstFrame(display, window, game, "golden-pause-1-start.png");
-        // The game opens on its rules; play (and the picture the test compares with) starts once they are closed.
-        var start = RulesPanel.Close(display, window, game, "golden-pause-1-start");
-        ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, "golden-pause-2-point.png");
+        using var game = StartWithAPot(display, temp, coins: 10, "golden-pause", out var window, out var start);
 
         var centre = CentreBox(window);
         XDo(display, "key", "Escape");
@@ -88,6 +81,58 @@ public sealed partial class GoldenKerbWindowTests
         var (paid, wallet) = Claimed(game) ?? throw new Xunit.Sdk.XunitException("Closing with a pot up should pay it: " + game.Output);
         Assert.True(paid > 0);
         Assert.Equal((10 + paid, 10 + paid), (wallet, Stored(temp, "coins")));
+    }
+
+    [Theory]
+    [InlineData("the X server is killed")]
+    [InlineData("another program destroys the window")]
+    public void The_display_going_away_under_the_game_closes_it_as_a_polite_kill_does_and_pays_the_pot(string how)
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        using var game = StartWithAPot(display, temp, coins: 10, "golden-gone", out var window, out _);
+
+        if (how == "the X server is killed") Tools.Run("kill", ["-KILL", File.ReadAllText($"/tmp/.X{display.Number}-lock").Trim()]);
+        else XDo(display, "windowclose", window.Id);
+
+        Assert.True(game.WaitForExit(Wait.Generous), "The game did not close: " + game.Output);
+        Assert.Equal(0, game.ExitCode);
+        var why = how == "the X server is killed" ? "its display went away (the X server closed the connection)" : "its window was destroyed";
+        Assert.Equal($"KerbFlick closed: {why}.", game.OutputLines[^1]);
+        // One line says why, and nothing of Xlib's own (its default handler prints "XIO: fatal IO error ...").
+        Assert.DoesNotContain(game.Lines, l => l.Contains("XIO", StringComparison.Ordinal) || l.Contains("X Error", StringComparison.Ordinal));
+        var (paid, wallet) = Claimed(game) ?? throw new Xunit.Sdk.XunitException("The pot should be paid as the game closes: " + game.Output);
+        Assert.True(paid > 0);
+        Assert.Equal((10 + paid, 10 + paid), (wallet, Stored(temp, "coins")));
+        // The store was closed in good order: it opens as it is, with nothing to keep aside.
+        var log = new GameLog(echoToConsole: false);
+        using (SqlitePreferences.Open(DataDir(temp), log)) { }
+        Assert.Empty(log.Lines);
+    }
+
+    /// <summary>
+    /// Golden Kerb on a wallet of <paramref name="coins"/>, its rules closed (<paramref name="start"/>: the
+    /// street as play begins) and one point scored, so there is a pot.
+    /// </summary>
+    private static GameProcess StartWithAPot(XvfbDisplay display, TempFolder temp, int coins, string shots, out WindowGeometry window, out Screenshot start)
+    {
+        Seed(temp, coins);
+        var pull = ShotPlay.ScoringPull(Scene);
+        var game = Start(display, temp, Scene);
+        try
+        {
+            window = WaitForWindow(display, game);
+            WaitForFirstFrame(display, window, game, $"{shots}-1-start.png");
+            // The game opens on its rules; play (and the picture the test compares with) starts once they are closed.
+            start = RulesPanel.Close(display, window, game, $"{shots}-1-start");
+            ShotPlay.ScoreOnce(display, window, DataDir(temp), pull, $"{shots}-2-point.png");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private readonly record struct Box(int X, int Y, int Width, int Height);

@@ -62,7 +62,7 @@ public sealed class MenuWindowTests
         XDo(display, "mousemove", "--window", window.Id, "4", "4");
         var menu = WaitForFirstFrame(display, window, game, "reward-1-menu.png");
         // The video loads for a moment after the game starts.
-        game.WaitForLogLine(l => l == "Advert 'Rewarded_Android' is loaded and ready.", "that the reward video has loaded");
+        game.WaitForLogLine(l => l == "Advert 'RewardedVideo' is loaded and ready.", "that the reward video has loaded");
 
         PressButton(display, window, "MainMenu.scene.json", "RewardedButton");
         var playing = WaitForShot(display, window, "reward-2-video.png", s => s.ChangedShare(menu, 0, 0, s.Width, s.Height) > 0.5);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using static KerbFlick.Window.Tests.GameWindow;
 
@@ -156,7 +157,7 @@ public sealed class PracticeWindowTests
     }
 
     [Fact]
-    public void A_second_copy_changes_nothing_and_the_first_closes_cleanly()
+    public void A_second_copy_brings_the_first_window_to_the_front_changes_nothing_and_the_first_closes_cleanly()
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
@@ -168,10 +169,20 @@ public sealed class PracticeWindowTests
         var logFile = LogFile(temp);
         var before = Snapshot(dataDir, except: "kerbflick.log");
         var logBefore = File.ReadAllText(logFile);
+        // The player is elsewhere: the focus is on the desktop, and a watcher hears what is asked of the window manager.
+        var root = Tools.Run("xwininfo", ["-root"], display.Name).Split('\n').First(l => l.Contains("Window id:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        XDo(display, "windowfocus", root);
+        Assert.NotEqual(window.Id, Tools.Run("xdotool", ["getwindowfocus"], display.Name).Trim());
+        using var watcher = WindowManagerWatcher.Start(display);
 
         var (code, output) = GameProcess.Run(temp.Path, ["--scene", "Practice", "--data-dir", dataDir],
             new Dictionary<string, string> { ["DISPLAY"] = display.Name });
 
+        var asked = $"window 0x{ulong.Parse(window.Id, CultureInfo.InvariantCulture):x},";
+        Assert.True(Wait.Until(() => watcher.Heard.Any(m => m.Contains("_NET_ACTIVE_WINDOW", StringComparison.Ordinal) && m.Contains(asked, StringComparison.Ordinal)), Wait.Generous),
+            "The second copy should ask the window manager to activate the first copy's window " + asked + " It heard: " + string.Join(" | ", watcher.Heard));
+        // With no window manager to ask (as here), the second copy raises and focuses the window itself.
+        Assert.Equal(window.Id, Tools.Run("xdotool", ["getwindowfocus"], display.Name).Trim());
         Assert.Equal(1, code);
         Assert.Contains("already running", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(before, Snapshot(dataDir, except: "kerbflick.log"));
@@ -213,6 +224,41 @@ public sealed class PracticeWindowTests
         Assert.Equal((window.Width, window.Height), (picture.Width, picture.Height));
         Assert.True(picture.ChangedShare(seen, 0, 0, picture.Width, picture.Height, ambient: (seen, seenAfter)) < 0.05,
             $"The game's screenshot should show what the window shows; compare {saved} with {seen.Path}.");
+    }
+
+    [Theory]
+    [InlineData("a link to a folder that does not exist", "is a link to {target}, which does not exist: create that folder, or give another folder with --screenshot-dir DIR.")]
+    [InlineData("a folder that belongs to root", "is not writable: fix its permissions (was it made with sudo?) or give another folder with --screenshot-dir DIR.")]
+    public void F12_into_a_screenshot_folder_that_takes_no_file_says_what_is_wrong_with_it(string what, string says)
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        using var temp = new TempFolder();
+        var folder = Path.Combine(temp.Path, "shots");
+        var target = Path.Combine(temp.Path, "unplugged", "shots");
+        // As root the game runs as nobody, for whom a folder root made is not writable; otherwise the folder's write bits go.
+        var asNobody = Environment.IsPrivilegedProcess && what.Contains("root", StringComparison.Ordinal);
+        var data = DataDir(temp);
+        Directory.CreateDirectory(data);
+        if (what.Contains("root", StringComparison.Ordinal) && !OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            if (asNobody) File.SetUnixFileMode(data, (UnixFileMode)0x1FF);
+            else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        else File.CreateSymbolicLink(folder, target);
+        using var game = GameProcess.Start(temp.Path, ["--scene", "Practice", "--data-dir", data, "--screenshot-dir", folder],
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name }, asNobody: asNobody);
+        var window = WaitForWindow(display, game);
+        WaitForFirstFrame(display, window, game, $"f12-refused-{display.Number}.png");
+
+        XDo(display, "mousemove", "--window", window.Id, "640", "300");
+        XDo(display, "key", "F12");
+
+        var warning = game.WaitForLine(l => l.Contains("screenshot", StringComparison.OrdinalIgnoreCase) && l.StartsWith("Warning:", StringComparison.Ordinal),
+            "why the screenshot could not be saved");
+        Assert.EndsWith(folder + " " + says.Replace("{target}", target, StringComparison.Ordinal), warning);
+        Assert.DoesNotContain("already exists", warning);
+        Assert.False(Directory.Exists(target), "The game must not make the folder a link points to.");
     }
 
     private static GameProcess StartGame(XvfbDisplay display, TempFolder temp, string[]? extra = null) =>

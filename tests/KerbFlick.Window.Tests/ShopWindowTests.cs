@@ -93,9 +93,12 @@ public sealed class ShopWindowTests
         {
             var window = WaitForWindow(display, again);
             var scale = window.Width / 1920f;
+            // An owned ball's card offers Select, and no longer Buy.
             var bought = SceneLayout.ViewPoint("Shop", "Ball1Card/BuyButton", LeftOfLabel) * scale;
-            var owned = WaitForShot(display, window, "shop-11-owned-after-restart.png", s => Looks(s, bought, 10 * scale, Grey));
-            Assert.True(Looks(owned, bought, 10 * scale, Grey), $"Ball 1 should still be owned (its buy button grey); see {owned.Path}. The game printed: {again.Output}");
+            var select = SceneLayout.ViewPoint("Shop", "Ball1Card/SelectButton", LeftOfLabel) * scale;
+            bool Owned(Screenshot s) => Looks(s, select, 10 * scale, Blue) && !Looks(s, bought, 10 * scale, Green);
+            var owned = WaitForShot(display, window, "shop-11-owned-after-restart.png", Owned);
+            Assert.True(Owned(owned), $"Ball 1 should still be owned (its card offering Select, not Buy); see {owned.Path}. The game printed: {again.Output}");
             Assert.True(Looks(owned, SceneLayout.ViewPoint("Shop", "Ball2Card/BuyButton", LeftOfLabel) * scale, 10 * scale, Green), "Ball 2 was never bought and is for sale.");
         }
     }
@@ -105,8 +108,6 @@ public sealed class ShopWindowTests
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 50 && c.G > c.B + 20;
 
     private static bool Blue((int R, int G, int B) c) => c.B > c.R + 80;
-
-    private static bool Grey((int R, int G, int B) c) => Math.Abs(c.R - c.G) < 16 && Math.Abs(c.G - c.B) < 16 && c.R is > 80 and < 180;
 
     // Every press and release reaches the game in order, even one that comes and goes between two of
     // its frames, so each click and key is made once and the test waits for what it should lead to.

@@ -24,4 +24,13 @@ internal static class Wait
         }
         return condition();
     }
+
+    /// <summary>
+    /// Lets a chosen moment pass: only for a test that acts at varied moments on purpose (a kill in the
+    /// middle of something the game does), never to wait for something to happen.
+    /// </summary>
+    public static void Moment(TimeSpan moment)
+    {
+        if (moment > TimeSpan.Zero) Thread.Sleep(moment);
+    }
 }

@@ -50,8 +50,9 @@ internal static class CardArt
                 continue;
             }
             using var view = AssetSink.Render(1920, 1080, c => MiniGameView(c, sink, g));
+            // Double Kerb's street lies low in its view: the window takes it from the road up.
             sink.Png($"cards/minigame{game}.png", Width, Height, c => Card(c, sink.Font, name, colour,
-                inner => Miniature(inner, view, g switch { 5 => 760, 3 => 1000, _ => 840 })));
+                inner => Miniature(inner, view, g switch { 5 => 760, 3 => 985, _ => 840 }, bottom: g == 3 ? 1080 : 950)));
         }
     }
 
@@ -137,14 +138,14 @@ internal static class CardArt
         BallArt.Draw(c, font, ball, w / 2, h * 0.45f, 66);
     }
 
-    /// <summary>A game view scaled down, cropped to the window from <paramref name="left"/> across, down to just below the kerb.</summary>
-    private static void Miniature(SKCanvas c, SKImage view, float left)
+    /// <summary>A game view scaled down, cropped to the window from <paramref name="left"/> across, down to <paramref name="bottom"/> (just below the kerb).</summary>
+    private static void Miniature(SKCanvas c, SKImage view, float left, float bottom = 950)
     {
         var w = Window.Width;
         var h = Window.Height;
         const float cropH = 760f;
         var cropW = cropH * w / h;
-        var source = new SKRect(left, 950 - cropH, left + cropW, 950);
+        var source = new SKRect(left, bottom - cropH, left + cropW, bottom);
         c.DrawImage(view, source, new SKRect(0, 0, w, h), Art.Smoothly);
     }
 
@@ -152,8 +153,7 @@ internal static class CardArt
     {
         if (game == 3)
         {
-            Locations.DrawView(c, sink, Locations.All[^1], street: true);
-            DoubleKerbStreet(c, sink);
+            DoubleKerbView(c, sink);
             return;
         }
         var (sky, ground) = game switch
@@ -177,17 +177,44 @@ internal static class CardArt
         c.DrawImage(sink.Picture($"balls/ball{ball}.png"), new SKRect(1200, 560, 1330, 690), Art.Smoothly);
     }
 
-    /// <summary>Double Kerb: the glowing far band by the kerb, and a ball bouncing off the kerb back onto it.</summary>
-    private static void DoubleKerbStreet(SKCanvas c, AssetSink sink)
+    /// <summary>
+    /// Double Kerb's own street, as its scene lays it out (world units, 108 view pixels each, the view's
+    /// top left at x -8.89, y 5): the desert, a long road with double yellow lines by a low painted kerb
+    /// stone, the wall straight behind it, and a ball that has hit the kerb coming back down on the road.
+    /// </summary>
+    private static void DoubleKerbView(SKCanvas c, AssetSink sink)
     {
-        var top = 1080 - 2.2f * 108;
-        c.DrawImage(sink.Picture("street/two_point_band.png"), new SKRect(1250, top + 2, 1685, top + 66), Art.Smoothly);
+        Locations.DrawView(c, sink, Locations.All[0], street: false);
+        static SKRect At(float x, float y, float width, float height) =>
+            SKRect.Create((x - width / 2 + 8.8889f) * 108, (5 - y - height / 2) * 108, width * 108, height * 108);
+        Tiled(c, sink.Picture("street/road.png"), At(0.95f, -4.45f, 10.7f, 1.1f));
+        Tiled(c, sink.Picture("street/pavement.png"), At(-6.9f, -4.15f, 5.0f, 1.7f));
+        Tiled(c, sink.Picture("street/pavement.png"), At(7.6f, -4.15f, 2.6f, 1.7f));
+        Tiled(c, sink.Picture("street/double_lines.png"), At(3.1f, -3.99f, 2.6f, 0.17f));
+        c.DrawImage(sink.Picture("street/kerb_stone_painted.png"), At(4.85f, -3.72f, 0.9f, 0.36f), Art.Smoothly);
+        c.DrawImage(sink.Picture("street/barrier_wall.png"), At(5.8f, -2.75f, 1.0f, 2.3f), Art.Smoothly);
+
+        // In from the left, down onto the kerb stone, and back out onto the road.
         using var path = new SKPath();
-        path.MoveTo(860, 420);
-        path.QuadTo(1500, 300, 1690, 760);
-        path.QuadTo(1560, 560, 1430, 780);
+        path.MoveTo(700, 380);
+        path.QuadTo(1300, 250, 1470, 915);
+        path.QuadTo(1380, 700, 1250, 925);
         Art.Dotted(c, path, Art.Alpha(SKColors.White, 0.95f), 14, 34);
-        c.DrawImage(sink.Picture("balls/ball11.png"), new SKRect(1370, 700, 1500, 830), Art.Smoothly);
-        sink.Font.Draw(c, "x2", 120, 1330, 520, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 10));
+        c.DrawImage(sink.Picture("balls/ball11.png"), At(3.3f, -3.55f, 0.9f, 0.9f), Art.Smoothly);
+        CoinArt.Coin(c, sink.Font, 1130, 600, 62);
+        sink.Font.Draw(c, "+25", 110, 1300, 600, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 10));
+    }
+
+    /// <summary>A picture repeated across the box at its own shape, as the game tiles it.</summary>
+    private static void Tiled(SKCanvas c, SKImage picture, SKRect box)
+    {
+        var tile = box.Height * picture.Width / picture.Height;
+        c.Save();
+        c.ClipRect(box);
+        for (var x = box.Left; x < box.Right; x += tile)
+        {
+            c.DrawImage(picture, new SKRect(x, box.Top, x + tile, box.Bottom), Art.Smoothly);
+        }
+        c.Restore();
     }
 }

@@ -6,9 +6,9 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Physics;
-using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.ShotLab;
 
@@ -78,7 +78,7 @@ public sealed class ShotRange : IDisposable
         if (WaitForClearPath)
             for (var waited = 0; waited < MaxWaitSteps && Blocked(pull); waited++) _host.Step();
         _host.Flick(PressAt * mirror, (PressAt - pull) * mirror);
-        if (!_judge.shotTaken) return ShotResult.NoLaunch;
+        if (!_judge.ShotTaken) return ShotResult.NoLaunch;
         if (_host.StepUntil(() => _judge.timerActive, StepLimit) < 0)
         {
             // A ball that never lands on anything that decides it is never put back: start afresh.
@@ -86,10 +86,10 @@ public sealed class ShotRange : IDisposable
             Open();
             return ShotResult.Undecided;
         }
-        var result = _judge.pointScored ? (Points() == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
+        var result = _judge.pointScored ? (_judge.Result.Points() == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint)
             : _judge.barrierHit ? ShotResult.BarrierMiss
             : ShotResult.RoadMiss;
-        _host.StepUntil(() => !_judge.shotTaken, StepLimit);
+        _host.StepUntil(() => !_judge.ShotTaken, StepLimit);
         return result;
     }
 
@@ -124,16 +124,12 @@ public sealed class ShotRange : IDisposable
     /// <summary>How wide a berth a player gives a moving body, beyond touching it.</summary>
     public const float ClearMargin = 0.3f;
 
-    /// <summary>The points of the shot just decided, as every mode announces them.</summary>
-    private int Points() =>
-        _host.Game.FindObject("Announcement")?.GetComponent<TextLabel>()?.Text == "2 points" ? 2 : 1;
-
     private void Open()
     {
         _host = new HeadlessHost(new HostOptions
         {
             ContentRoot = _contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
+            ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Prefs = new MemoryPreferences(),
             Log = new GameLog(echoToConsole: false),

@@ -10,8 +10,8 @@
 //   dotnet run --project tools/ShotSweep -- heights Scene PX PY [--content DIR]
 //       one pull (window pixels at 1280x720) from 31 put-back heights
 using System.Globalization;
-using KerbFlick.Game;
 using KerbFlick.ShotLab;
+using KerbFlick.ShotKit;
 
 var root = FindContentRoot();
 if (args.Length > 0 && args[0] == "player")
@@ -35,7 +35,7 @@ foreach (var (i, j, pull) in ShotOutcomes.PullGrid(grid, maxDrag))
 {
     var outcome = ShotOutcomes.Flick(root, scene, pull);
     counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
-    cells[j, i] = outcome switch { "1 point" => '1', "2 points" => '2', ShotOutcomes.DoubleKerb => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
+    cells[j, i] = outcome switch { ShotOutcomes.OnePoint => '1', ShotOutcomes.TwoPoints => '2', ShotOutcomes.DoubleKerb => 'D', ShotOutcomes.RoadMiss => '.', ShotOutcomes.BarrierMiss => 'b', _ => '?' };
 }
 var total = grid * grid;
 foreach (var (k, v) in counts) Console.WriteLine($"{k,-14} {v,5}  {100.0 * v / total,5:F1}%");

@@ -17,8 +17,9 @@ public static class AdSettings
 
     /// <summary>
     /// The house adverts, numbered from 1 and taking turns in that order: ads.advert.N.picture (an asset),
-    /// ads.advert.N.opens (the scene a click on the picture leads to) and ads.advert.N.shows (the scene
-    /// of what it shows, which must exist for the advert to run; the one it opens when left out).
+    /// ads.advert.N.opens (the scene a click on its button leads to), ads.advert.N.button (the words on
+    /// that button, "Play Golden Kerb") and ads.advert.N.shows (the scene of what it shows, which must
+    /// exist for the advert to run; the one it opens when left out).
     /// </summary>
     public const string AdvertPrefix = "ads.advert.";
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Engine.Ads;
@@ -22,13 +23,16 @@ public sealed class DesktopAdOptions
 
     public IGameLog? Log { get; init; }
 
+    /// <summary>Where the adverts' turn is kept between runs; without one every run starts at the first advert.</summary>
+    public IPreferences? Store { get; init; }
+
     /// <summary>
     /// Reads the ads.* settings. A house advert whose picture is missing, or whose scene the game does
     /// not have (<paramref name="sceneExists"/>), is left out with a warning, so no advert ever offers
     /// what the game cannot show.
     /// </summary>
     public static DesktopAdOptions FromSettings(IReadOnlyDictionary<string, string> settings, AssetLibrary assets, IGameLog? log,
-        Func<string, bool>? sceneExists = null)
+        Func<string, bool>? sceneExists = null, IPreferences? store = null)
     {
         var modeText = settings.GetValueOrDefault(AdSettings.Mode, "");
         if (!AdSettings.TryParseMode(modeText, out var mode))
@@ -49,6 +53,7 @@ public sealed class DesktopAdOptions
             Adverts = HouseAdverts(settings, assets, log, sceneExists ?? (_ => true)),
             PanelText = panel,
             Log = log,
+            Store = store,
         };
     }
 
@@ -76,7 +81,8 @@ public sealed class DesktopAdOptions
             else if (opens.Length > 0 && !sceneExists(opens))
                 log?.Warning($"House advert {n} opens '{opens}', which the game has no scene for; it is left out.");
             else
-                adverts.Add(new HouseAdvert(assets.Sprite(picture), opens.Length > 0 ? opens : null));
+                adverts.Add(new HouseAdvert(assets.Sprite(picture), opens.Length > 0 ? opens : null,
+                    Get("button") is { Length: > 0 } words ? words : HouseAdvert.DefaultButtonText));
         }
         return adverts;
     }

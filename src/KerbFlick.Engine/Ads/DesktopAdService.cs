@@ -1,3 +1,4 @@
+using System.Numerics;
 using KerbFlick.Engine.Input;
 
 namespace KerbFlick.Engine.Ads;
@@ -14,7 +15,8 @@ namespace KerbFlick.Engine.Ads;
 /// watching to the end is finished and closes it;</item>
 /// <item>a shown placement loads again once it closes; showing one that is not ready shows nothing and
 /// reports an error;</item>
-/// <item>a click on a house advert's picture is reported after the advert's finish, with where it leads.</item>
+/// <item>a click on a house advert's link button is reported after the advert's finish, with where it leads;</item>
+/// <item>the adverts take turns across runs: the turn is kept in the store under <see cref="RotationKey"/>.</item>
 /// </list>
 /// Every callback is delivered from <see cref="Update"/>, on the main thread, in the order it arose.
 /// </summary>
@@ -25,6 +27,12 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     public const float InterstitialSeconds = 5f;
     public const float RewardedSeconds = 10f;
 
+    /// <summary>The store key that keeps which house advert comes next, so a new run does not start again at the first.</summary>
+    public const string RotationKey = "nextHouseAdvert";
+
+    /// <summary>How far (view pixels) a pointer may move between press and release and still be a click, not a drag.</summary>
+    public const float ClickSlop = 24f;
+
     private readonly DesktopAdOptions _options;
     private readonly Dictionary<string, Placement> _placements = new(StringComparer.Ordinal);
     private readonly List<IAdListener> _listeners = new();
@@ -33,7 +41,8 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     private bool _closeRequested;
     private bool _pointerWasDown;
     private bool _pressedOnClose;
-    private bool _pressedOnPicture;
+    private bool _pressedOnLink;
+    private Vector2 _pressedAt;
     private bool _backWasDown = true;
 
     public DesktopAdService(DesktopAdOptions? options = null)
@@ -102,12 +111,12 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
             return;
         }
 
-        var advert = _options.Adverts.Count == 0 ? null : _options.Adverts[_nextAdvert++ % _options.Adverts.Count];
+        var advert = NextAdvert();
         var duration = placement.Rewarded ? RewardedSeconds : InterstitialSeconds;
         OnScreen = new AdOnScreen(placementId, placement.Rewarded, advert, duration, TestMode, _options.PanelText);
         _closeRequested = false;
         _pressedOnClose = false;
-        _pressedOnPicture = false;
+        _pressedOnLink = false;
         // A finger (or B) already down when the advert appears did not press its close button.
         _pointerWasDown = true;
         _backWasDown = true;
@@ -115,9 +124,11 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     }
 
     /// <summary>
-    /// The close button works as a button: pressed and released on it. Esc and the pad's B close too. The
-    /// picture is a button of its own when its advert leads somewhere: clicking it marks the advert, which
-    /// plays on to its end as usual.
+    /// The close button works as a button: pressed and released on it. Esc and the pad's B close too. An
+    /// advert that leads somewhere has a link button: a click on it marks the advert, which plays on to
+    /// its end as usual. Only a deliberate click counts: pressed once the advert has been up
+    /// <see cref="AdOnScreen.LinkArmSeconds"/>, released on the button, and not dragged on the way (a
+    /// flick meant for the game that lands on the advert never sends the player anywhere).
     /// </summary>
     public void HandleInput(InputFrame frame)
     {
@@ -137,24 +148,27 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     {
         var down = pointer is { Down: true, Cancelled: false };
         var onClose = pointer is { } p && AdOnScreen.IsOnCloseButton(p.Position);
-        var onPicture = pointer is { } q && !onClose && AdOnScreen.IsOnPicture(q.Position) && ad.Link is not null;
+        var onLink = pointer is { } q && ad.Link is not null && AdOnScreen.IsOnLinkButton(q.Position);
         if (pointer is not null)
         {
             ad.CloseHovered = onClose;
-            ad.PictureHovered = onPicture;
+            ad.LinkHovered = onLink && ad.LinkArmed;
         }
         if (down && !_pointerWasDown)
         {
             _pressedOnClose = onClose;
-            _pressedOnPicture = onPicture;
+            _pressedOnLink = onLink && ad.LinkArmed;
+            _pressedAt = pointer!.Value.Position;
         }
+        // A pointer that travels while down is a drag, whatever it ends on.
+        if (down && _pressedOnLink && Vector2.Distance(pointer!.Value.Position, _pressedAt) > ClickSlop) _pressedOnLink = false;
         var released = !down && _pointerWasDown && pointer is { Cancelled: false };
         if (released && _pressedOnClose && onClose) _closeRequested = true;
-        if (released && _pressedOnPicture && onPicture) ad.Clicked = true;
+        if (released && _pressedOnLink && onLink && Vector2.Distance(pointer!.Value.Position, _pressedAt) <= ClickSlop) ad.Clicked = true;
         if (!down)
         {
             _pressedOnClose = false;
-            _pressedOnPicture = false;
+            _pressedOnLink = false;
         }
         _pointerWasDown = down;
     }
@@ -204,6 +218,19 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
         _placements[ad.Placement].StartLoading();
         _events.Enqueue(l => l.OnAdFinished(ad.Placement, result));
         if (ad.Clicked && ad.Link is { } link) _events.Enqueue(l => l.OnAdClicked(ad.Placement, link));
+    }
+
+    /// <summary>The house advert whose turn it is, and the turn passed on in the store (when there is one).</summary>
+    private HouseAdvert? NextAdvert()
+    {
+        var count = _options.Adverts.Count;
+        if (count == 0) return null;
+        var turn = _options.Store?.GetInt(RotationKey) ?? _nextAdvert;
+        // A turn from a run with more adverts, or a hand-edited store, still picks one of these.
+        turn = (int)((uint)turn % (uint)count);
+        _nextAdvert = (turn + 1) % count;
+        _options.Store?.SetInt(RotationKey, _nextAdvert);
+        return _options.Adverts[turn];
     }
 
     private void Error(string message)

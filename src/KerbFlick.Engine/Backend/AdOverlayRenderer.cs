@@ -8,8 +8,8 @@ namespace KerbFlick.Engine.Backend;
 /// <summary>
 /// Draws the desktop ad service's advert over the whole view, like a video player: the game dimmed out,
 /// the house advert's picture (or a plain panel of the game's words when it has none), the countdown and
-/// the close button above it, a progress bar under it, and, when the picture leads somewhere, a note
-/// saying that a click on it goes there.
+/// the close button above it, a progress bar under it, and, when the advert leads somewhere, a plain
+/// button low on the picture that says where ("Try Golden Kerb"), lit only once it takes a click.
 /// </summary>
 public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
 {
@@ -29,7 +29,7 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
         canvas.FillRect(topLeft - new Vector2(6, 6), size + new Vector2(12, 12), new Colour(1, 1, 1, 0.08f), 0.04f);
         if (ad.Picture is { } picture) canvas.DrawSprite(picture, topLeft + size / 2f, size, Colour.White);
         else PlainPanel(canvas, ad, topLeft, size);
-        if (ad.Link is not null) LinkNote(canvas, ad, topLeft, size);
+        if (ad.Link is not null) LinkButton(canvas, ad);
 
         Countdown(canvas, ad, topLeft);
         ProgressBar(canvas, ad, topLeft, size);
@@ -48,16 +48,22 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
         if (last.Length > 0) canvas.DrawText(last, centre + new Vector2(0, 170), 66, Gold);
     }
 
-    /// <summary>A picture that leads somewhere lights up under the pointer and says so; once clicked it says where the player goes.</summary>
-    private static void LinkNote(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft, Vector2 pictureSize)
+    /// <summary>
+    /// The advert's way to where it leads: a gold button with its words, dimmed for the moment before it
+    /// takes a click, lighter under the pointer; once clicked it says the player goes there after the advert.
+    /// </summary>
+    private static void LinkButton(IOverlayCanvas canvas, AdOnScreen ad)
     {
-        if (ad.PictureHovered && !ad.Clicked) canvas.FillRect(pictureTopLeft, pictureSize, new Colour(1, 1, 1, 0.07f));
-        const float height = 38f;
-        var text = ad.Clicked ? "Taking you there after the advert" : "Click the picture to go there after the advert";
-        var width = canvas.MeasureText(text, height) + 64f;
-        var centre = new Vector2(pictureTopLeft.X + pictureSize.X / 2f, pictureTopLeft.Y + 58f);
-        canvas.FillRect(centre - new Vector2(width / 2f, 34), new Vector2(width, 68), ad.Clicked ? Gold.WithAlpha(0.95f) : new Colour(0.03f, 0.04f, 0.08f, 0.72f), 1f);
-        canvas.DrawText(text, centre, height, ad.Clicked ? Colour.FromBytes(30, 34, 48) : Cream);
+        var r = AdOnScreen.LinkButton;
+        var topLeft = new Vector2(r.X, r.Y);
+        var size = new Vector2(r.Width, r.Height);
+        var face = ad.Clicked ? Cream : ad.LinkHovered ? Colour.FromBytes(255, 220, 120) : Gold;
+        if (!ad.LinkArmed && !ad.Clicked) face = face.WithAlpha(0.55f);
+        canvas.FillRect(topLeft + new Vector2(0, 8), size, new Colour(0, 0, 0, 0.35f), 0.5f);
+        canvas.FillRect(topLeft, size, face, 0.5f);
+        var text = ad.Clicked ? "Taking you there after the advert" : ad.LinkButtonText;
+        var height = ad.Clicked ? 38f : 50f;
+        canvas.DrawText(text, topLeft + size / 2f, height, Colour.FromBytes(30, 34, 48));
     }
 
     private static void Countdown(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft)
@@ -78,7 +84,7 @@ public sealed class AdOverlayRenderer(DesktopAdService ads) : IOverlay
 
     private static void ProgressBar(IOverlayCanvas canvas, AdOnScreen ad, Vector2 pictureTopLeft, Vector2 pictureSize)
     {
-        var topLeft = new Vector2(pictureTopLeft.X, pictureTopLeft.Y + pictureSize.Y + 26);
+        var topLeft = new Vector2(pictureTopLeft.X, pictureTopLeft.Y + pictureSize.Y + 14);
         var full = new Vector2(pictureSize.X, 14);
         canvas.FillRect(topLeft, full, new Colour(1, 1, 1, 0.16f), 1f);
         if (ad.Progress > 0) canvas.FillRect(topLeft, full with { X = MathF.Max(full.Y, full.X * ad.Progress) }, ad.Rewarded ? Gold : Cream, 1f);

@@ -31,6 +31,9 @@ internal sealed unsafe class GlfwEvents
         "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
     ];
 
+    // GLFW's X11 window, if its library has the X11 backend: the window id other programs know it by.
+    private const string GetX11Window = "glfwGetX11Window";
+
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void MouseButtonFn(IntPtr window, int button, int action, int mods);
 
@@ -58,6 +61,9 @@ internal sealed unsafe class GlfwEvents
         _onKey = OnKey;
         _swallowedKeys = swallowed.Select(k => (int)k).ToHashSet();
     }
+
+    /// <summary>The window's X11 id, when GLFW runs on X11 and says so; 0 otherwise.</summary>
+    public ulong X11Window { get; private set; }
 
     /// <summary>Where the cursor is, in window pixels, by the last event.</summary>
     public Vector2 Cursor { get; private set; }
@@ -91,7 +97,7 @@ internal sealed unsafe class GlfwEvents
             var initWindow = NativeLibrary.GetExport(library, "InitWindow");
             var file = MappedFile(initWindow);
             if (file is null) return Refuse(log, "raylib's library file is not among the mapped files");
-            var symbols = ElfSymbols.Read(file, Wanted);
+            var symbols = ElfSymbols.Read(file, [.. Wanted, GetX11Window]);
             if (Wanted.Any(w => !symbols.ContainsKey(w))) return Refuse(log, $"{file} does not name the GLFW functions");
 
             // Where the file's offsets land in memory, checked on two more functions raylib exports.
@@ -111,6 +117,8 @@ internal sealed unsafe class GlfwEvents
             hooks._nextKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)
                 ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)At("glfwSetKeyCallback"))(window, Marshal.GetFunctionPointerForDelegate(hooks._onKey));
             hooks.Cursor = Raylib.GetMousePosition();
+            // Under Wayland GLFW answers 0 (and reports an error of its own, which raylib logs).
+            if (symbols.ContainsKey(GetX11Window)) hooks.X11Window = ((delegate* unmanaged[Cdecl]<IntPtr, ulong>)At(GetX11Window))(window);
             return hooks;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or FormatException)

@@ -2,6 +2,7 @@ using System.Globalization;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Engine.Preferences;
 using Raylib_cs;
 
 namespace KerbFlick.Engine.Backend;
@@ -40,6 +41,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's focus and minimised state; give it to the host as its window.</summary>
     public IWindowState State { get; } = new RaylibWindowState();
 
+    /// <summary>
+    /// Runs, once, when the connection to the display is lost under the game: the window can neither
+    /// draw nor close, and the process cannot go on. It closes the game in good order, says why, and
+    /// gives the exit status the process then leaves with, at once.
+    /// </summary>
+    public Func<string, int>? DisplayLost { get; set; }
+
+    /// <summary>Why the window closed when it was not asked to (it was destroyed under the game); null otherwise.</summary>
+    public string? ClosedBecause { get; private set; }
+
+    /// <summary>The window's X11 id (0 when it is not known): other programs reach it by this.</summary>
+    public ulong X11Window { get; private init; }
+
     /// <summary>Drawn over the game every frame, in order (adverts).</summary>
     public IList<IOverlay> Overlays => _overlays;
 
@@ -59,6 +73,9 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? TryOpen(WindowOptions options, IGameLog log)
     {
         if (!DisplayAvailable()) return null;
+        WindowHost? opened = null;
+        // From before the window exists: Xlib's own handlers would end the process on the spot.
+        X11Errors.Install(log, why => opened?.DisplayLost is { } close ? close(why) : NoCloser(why));
         RaylibLog.Attach(log);
         NativeHeap.KeepBigBlocksApart();
         X11Display.NameWindowClass(options.AppId);
@@ -86,7 +103,15 @@ public sealed class WindowHost : IDisposable
         // (or a virtual display) from spinning a core.
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
-        return new WindowHost(options, log, new RaylibInput(events), font);
+        opened = new WindowHost(options, log, new RaylibInput(events), font) { X11Window = events?.X11Window ?? 0 };
+        return opened;
+    }
+
+    /// <summary>The display went before the game could be told: nothing was played yet to save.</summary>
+    private static int NoCloser(string why)
+    {
+        Console.Error.WriteLine($"KerbFlick stopped: {why}.");
+        return 1;
     }
 
     /// <summary>
@@ -109,7 +134,12 @@ public sealed class WindowHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>Whether the window was closed, or the game or a signal asked to stop.</summary>
-    public bool ShouldStop(GameHost host) => Raylib.WindowShouldClose() || host.QuitRequested || _closeRequested;
+    public bool ShouldStop(GameHost host)
+    {
+        // Asked only after an X error about a window made it doubtful, never in a steady frame.
+        if (ClosedBecause is null && X11Errors.WindowGone(X11Display.Connection, X11Window)) ClosedBecause = "its window was destroyed";
+        return ClosedBecause is not null || Raylib.WindowShouldClose() || host.QuitRequested || _closeRequested;
+    }
 
     /// <summary>
     /// Runs frames until the window is closed or the game quits, then lets the scene's components finish
@@ -183,21 +213,26 @@ public sealed class WindowHost : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var name = "kerbflick-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-            var path = Path.Combine(folder, name);
-            // Draws are batched until the frame ends: flush them, or the picture read back is empty.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (saved) _log.Line($"Screenshot saved as {path}");
-            else _log.Warning($"The screenshot could not be saved as {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The screenshot folder {folder} cannot be written: {e.Message}");
+            _log.Warning("No screenshot was saved: " + FileProblem.OfChosenFolder(folder, ScreenshotOption, e));
+            return;
         }
+        var name = "kerbflick-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        var path = Path.Combine(folder, name);
+        // Draws are batched until the frame ends: flush them, or the picture read back is empty.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        // raylib says only that it failed: the folder is asked why.
+        if (saved) _log.Line($"Screenshot saved as {path}");
+        else _log.Warning($"The screenshot could not be saved as {path}: " + FileProblem.OfChosenFolder(folder, ScreenshotOption));
     }
+
+    /// <summary>How the player names another screenshot folder.</summary>
+    private const string ScreenshotOption = "--screenshot-dir DIR";
 
     private static void SetIcon(string? path)
     {

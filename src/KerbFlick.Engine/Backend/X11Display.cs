@@ -16,6 +16,9 @@ internal static partial class X11Display
     // One X server per process, like the one raylib window it is probed for.
     private static IntPtr _probe;
 
+    /// <summary>The probe's own connection to the server, for questions asked outside the window library; zero when none is open.</summary>
+    public static IntPtr Connection => _probe;
+
     public static bool IsReachable()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;

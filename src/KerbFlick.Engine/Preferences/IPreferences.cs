@@ -8,4 +8,11 @@ public interface IPreferences
 {
     int GetInt(string key);
     void SetInt(string key, int value);
+
+    /// <summary>
+    /// Sets several keys as one change: they are on disk together or not at all, so a run that ends
+    /// in the middle (a kill, a power cut) leaves every one of them as it was before. A key given twice
+    /// keeps its last value.
+    /// </summary>
+    void SetInts(IReadOnlyList<KeyValuePair<string, int>> values);
 }

@@ -31,4 +31,12 @@ public sealed class MemoryPreferences : IPreferences
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
     }
+
+    /// <summary>All or nothing here too: a bad key refuses the whole change before any value is set.</summary>
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, _) in values) ArgumentNullException.ThrowIfNull(key, nameof(values));
+        foreach (var (key, value) in values) _values[key] = value;
+    }
 }

@@ -9,6 +9,8 @@ namespace KerbFlick.Engine.Preferences;
 /// one connection for the life of the process. Every <see cref="SetInt"/> is on disk when it returns,
 /// unless the disk refuses it: then the value is kept in memory, <see cref="Problem"/> says why, and it
 /// is written as soon as the disk takes it again (<see cref="Retry"/>, or the next write).
+/// <see cref="SetInts"/> writes its values in one transaction; refused, they wait in memory with the
+/// others, and all that wait are written in one transaction too, so they still reach the disk together.
 /// Main thread only. Open it only while holding the <see cref="InstanceLock"/> of the same folder, so a
 /// second copy of the game never touches the file.
 /// </summary>
@@ -36,6 +38,12 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
     // Values the disk refused, newest per key; they win over the file until they are written.
     private readonly Dictionary<string, int> _unsaved = new(StringComparer.Ordinal);
     private DateTimeOffset _nextRetry;
+
+    /// <summary>
+    /// Called before each row is written, with its key: a test stops the store there, as a kill would,
+    /// to see what a half-made change leaves on disk.
+    /// </summary>
+    internal Action<string>? BeforeEachWrite { get; set; }
 
     private SqlitePreferences(SqliteConnection connection, IGameLog log, TimeProvider clock)
     {
@@ -100,6 +108,9 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new DataFolderException(FileProblem.OfFile(path, new UnauthorizedAccessException()));
             Configure(connection);
+            // Numbers another program wrote as text are the player's progress all the same.
+            if (StoreCheck.MakeOwn(connection, CreateTable) is > 0 and var asText)
+                log.Detail($"{asText} saved values written as text were read as the numbers they are.");
             var store = new SqlitePreferences(connection, log, clock);
             // Carried as writes that may be refused like any other: then they wait in memory.
             foreach (var (key, value) in carried) store._unsaved[key] = value;
@@ -150,6 +161,21 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
         }
     }
 
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, _) in values) ArgumentNullException.ThrowIfNull(key, nameof(values));
+        if (_unsaved.Count > 0)
+        {
+            foreach (var (key, value) in values) _unsaved[key] = value;
+            SaveUnsaved();
+            return;
+        }
+        // Refused as a whole, they wait as a whole: the kept values are only ever written together.
+        if (!WriteAll(values))
+            foreach (var (key, value) in values) _unsaved[key] = value;
+    }
+
     public void Retry()
     {
         if (_unsaved.Count == 0 || _clock.GetUtcNow() < _nextRetry) return;
@@ -168,6 +194,7 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
 
     private void Upsert(string key, int value)
     {
+        BeforeEachWrite?.Invoke(key);
         _setKey.Value = key;
         _setValue.Value = value;
         _set.ExecuteNonQuery();
@@ -196,10 +223,21 @@ public sealed class SqlitePreferences : IPreferences, ISaveStatus, IDisposable
         catch (SqliteException e) when (IsRefusedWrite(e))
         {
             // SQLite rolls some failed commits back by itself; whatever is left open is undone here.
-            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Execute(_connection, "ROLLBACK");
+            RollBackIfOpen();
             Fell(e);
             return false;
         }
+        catch
+        {
+            // Any other fault leaves nothing half written, nor a transaction open for later writes to join.
+            RollBackIfOpen();
+            throw;
+        }
+    }
+
+    private void RollBackIfOpen()
+    {
+        if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) Execute(_connection, "ROLLBACK");
     }
 
     private void Fell(SqliteException e)

@@ -88,11 +88,53 @@ internal static class StoreCheck
         string verdict = Rows(connection, "PRAGMA integrity_check", r => r.GetString(0)).First();
         if (verdict != "ok") return "integrity check: " + verdict;
         long bad = Rows(connection, "SELECT count(*) FROM prefs WHERE NOT (" + Readable + ")", r => r.GetInt64(0)).Single();
-        return bad == 0 ? null : $"{bad} rows are not text keys with 32-bit integer values";
+        return bad == 0 ? null : $"{bad} rows are not text keys with 32-bit whole-number values";
     }
 
+    // A value written as text ('41', '-7', what another tool or a hand edit leaves in a table without
+    // STRICT) is as good as the number when it is a plain whole number in range: an optional minus and
+    // digits only, no spaces, signs or decimals. Eleven characters hold every 32-bit value, so the cast
+    // cannot overflow.
+    private const string TextWholeNumber =
+        "(typeof(value) = 'text' AND length(value) BETWEEN 1 AND 11 " +
+        "AND ((value GLOB '[0-9]*' AND value NOT GLOB '*[^0-9]*') OR (value GLOB '-[0-9]*' AND substr(value, 2) NOT GLOB '*[^0-9]*')) " +
+        "AND CAST(value AS INTEGER) BETWEEN -2147483648 AND 2147483647)";
+
     private const string Readable =
-        "typeof(key) = 'text' AND typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647";
+        "typeof(key) = 'text' AND ((typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647) OR " + TextWholeNumber + ")";
+
+    /// <summary>
+    /// A sound store whose table is not the game's own (not STRICT, or with values written as text) is
+    /// rebuilt as the game's in one transaction, every row carried with its number: from then on a value
+    /// can only ever be read back as the integer written. Gives how many rows held text; a store that is
+    /// already the game's own is left as it is.
+    /// </summary>
+    public static int MakeOwn(SqliteConnection connection, string createTable)
+    {
+        var strict = Rows(connection, "SELECT strict FROM pragma_table_list WHERE schema = 'main' AND name = 'prefs'", r => r.GetInt64(0)).SingleOrDefault();
+        var asText = (int)Rows(connection, "SELECT count(*) FROM prefs WHERE typeof(value) <> 'integer'", r => r.GetInt64(0)).Single();
+        if (strict == 1 && asText == 0) return 0;
+        Execute(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            Execute(connection, createTable.Replace(" prefs ", " prefs_own ", StringComparison.Ordinal) + "; " +
+                                "INSERT INTO prefs_own (key, value) SELECT key, CAST(value AS INTEGER) FROM prefs; " +
+                                "DROP TABLE prefs; ALTER TABLE prefs_own RENAME TO prefs; COMMIT");
+        }
+        catch
+        {
+            Execute(connection, "ROLLBACK");
+            throw;
+        }
+        return asText;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 
     /// <summary>Every sound row, in key order, up to the first part of the file that cannot be read.</summary>
     private static List<KeyValuePair<string, int>> Salvage(SqliteConnection connection)
@@ -101,7 +143,7 @@ internal static class StoreCheck
         try
         {
             using var command = connection.CreateCommand();
-            command.CommandText = "SELECT key, value FROM prefs WHERE " + Readable;
+            command.CommandText = "SELECT key, CAST(value AS INTEGER) FROM prefs WHERE " + Readable;
             using var reader = command.ExecuteReader();
             while (reader.Read()) rows.Add(new(reader.GetString(0), (int)reader.GetInt64(1)));
         }

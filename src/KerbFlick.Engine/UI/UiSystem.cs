@@ -20,6 +20,8 @@ namespace KerbFlick.Engine.UI;
 /// <see cref="FocusOrder"/>). A button marked <c>autoFocus</c> takes the focus when it comes on offer.</item>
 /// <item>Only buttons on offer take keys and focus: live, interactable and inside the camera's view, so a
 /// panel parked out of view answers no key.</item>
+/// <item>In a scene with a game (<see cref="Play"/>), keys meant for the game reach no button: see
+/// <see cref="IKeyboardPlay"/>. A key the UI does not take is left for the game (<see cref="KeyTaken"/>).</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem(GameHost host)
@@ -35,6 +37,9 @@ public sealed class UiSystem(GameHost host)
     private readonly List<Button> _offered = new();
     private HashSet<Button> _offeredNow = new();
     private HashSet<Button> _offeredBefore = new();
+    private readonly List<Key> _taken = new();
+    private IKeyboardPlay? _play;
+    private bool _focusFromPanel;
 
     public GameHost Host { get; } = host;
 
@@ -50,6 +55,12 @@ public sealed class UiSystem(GameHost host)
     /// </summary>
     public bool FocusVisible => _focusVisible && _focused is { } f && _offeredNow.Contains(f);
 
+    /// <summary>Tells the UI that the scene is a game, whose keys must not press its buttons; the next scene starts without one.</summary>
+    public void Play(IKeyboardPlay play) => _play = play;
+
+    /// <summary>Whether the UI used the key this frame (pressed a button with it, moved the focus); a game reads only the keys it left.</summary>
+    public bool KeyTaken(Key key) => _taken.Contains(key);
+
     /// <summary>Moves the focus to the button, as Tab would.</summary>
     public void Focus(Button button, bool visible)
     {
@@ -60,6 +71,7 @@ public sealed class UiSystem(GameHost host)
     internal void Deliver()
     {
         ForgetGoneWidgets();
+        _taken.Clear();
         var input = Host.Input;
         // In view pixels: each widget sees it as a point of its own layer.
         _camera = Host.MainCamera;
@@ -77,8 +89,30 @@ public sealed class UiSystem(GameHost host)
 
         Offer();
         Navigate(input);
-        if (input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.B)) BackButton()?.Click();
-        if ((input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A)) && _focused is { } focused && _offeredNow.Contains(focused)) Click(focused);
+        if ((input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.B)) && BackButton() is { } back)
+        {
+            Take(input, Key.Escape);
+            back.Click();
+        }
+        if ((input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.PadPressed(PadButton.A)) && _focused is { } focused
+            && _offeredNow.Contains(focused) && KeysMayPress())
+        {
+            Take(input, Key.Enter);
+            Take(input, Key.Space);
+            Click(focused);
+        }
+    }
+
+    /// <summary>
+    /// Whether Enter presses the focused button. In a game, only one the player moved the focus to with
+    /// the keys or the pad (its ring showing) or that a panel gave the focus as it came up: never one the
+    /// pointer last crossed, nor one the player cannot see is focused.
+    /// </summary>
+    private bool KeysMayPress() => _play is null || FocusVisible || _focusFromPanel;
+
+    private void Take(InputState input, Key key)
+    {
+        if (input.KeyPressed(key)) _taken.Add(key);
     }
 
     /// <summary>The buttons on offer this frame, top-most first; an autoFocus one new on offer takes the focus.</summary>
@@ -99,6 +133,7 @@ public sealed class UiSystem(GameHost host)
             if (b.autoFocus && !_offeredBefore.Contains(b))
             {
                 Focus(b);
+                _focusFromPanel = true;
                 break;
             }
     }
@@ -107,14 +142,18 @@ public sealed class UiSystem(GameHost host)
     {
         var current = _focused is { } f && _offeredNow.Contains(f) ? f : null;
         Button? next;
-        bool Pressed(Key key, PadButton pad) => input.KeyPressed(key) || input.PadPressed(pad);
-        if (input.KeyPressed(Key.Tab)) next = FocusOrder.Tab(_offered, current, backwards: false);
-        else if (input.KeyPressed(Key.BackTab)) next = FocusOrder.Tab(_offered, current, backwards: true);
-        else if (Pressed(Key.Up, PadButton.Up)) next = FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current;
-        else if (Pressed(Key.Down, PadButton.Down)) next = FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current;
-        else if (Pressed(Key.Left, PadButton.Left)) next = FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current;
-        else if (Pressed(Key.Right, PadButton.Right)) next = FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current;
+        // While a game plays, the arrows and the D-pad are its own: only Tab walks to a button.
+        var arrows = _play is not { InPlay: true };
+        bool Pressed(Key key, PadButton pad) => arrows && (input.KeyPressed(key) || input.PadPressed(pad));
+        Key used;
+        if (input.KeyPressed(Key.Tab)) (next, used) = (FocusOrder.Tab(_offered, current, backwards: false), Key.Tab);
+        else if (input.KeyPressed(Key.BackTab)) (next, used) = (FocusOrder.Tab(_offered, current, backwards: true), Key.BackTab);
+        else if (Pressed(Key.Up, PadButton.Up)) (next, used) = (FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current, Key.Up);
+        else if (Pressed(Key.Down, PadButton.Down)) (next, used) = (FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current, Key.Down);
+        else if (Pressed(Key.Left, PadButton.Left)) (next, used) = (FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current, Key.Left);
+        else if (Pressed(Key.Right, PadButton.Right)) (next, used) = (FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current, Key.Right);
         else return;
+        Take(input, used);
         _focusVisible = true;
         if (next is not null) Focus(next);
     }
@@ -197,6 +236,7 @@ public sealed class UiSystem(GameHost host)
     private void Focus(Button button)
     {
         if (_focused == button) return;
+        _focusFromPanel = false;
         if (_focused is not null) _focused.Focused = false;
         _focused = button;
         button.Focused = true;
@@ -209,6 +249,7 @@ public sealed class UiSystem(GameHost host)
         if (_dragged is { GameObject.IsDestroyed: true }) _dragged = null;
         if (_hovered is { GameObject.IsDestroyed: true }) _hovered = null;
         if (_focused is { GameObject.IsDestroyed: true }) _focused = null;
+        if (_play is Component { GameObject.IsDestroyed: true }) _play = null;
         if (_held is { } held && !held.IsLive)
         {
             // A button switched off while held is let go; its switched-off object hears nothing, as

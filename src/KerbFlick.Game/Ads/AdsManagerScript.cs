@@ -23,11 +23,15 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     private const int LockedButtons = 8;
     private const int RewardCoins = 30;
 
+    /// <summary>The rewarded video's placement when neither the scene nor the settings name one.</summary>
+    public const string DefaultRewardedPlacement = "RewardedVideo";
+
     // The menu's reward video needs its error panel, the buttons it locks and the wallet it pays into.
     [Required(When = nameof(mainMenu))] public GameObject? pauseScreen;
     [Required(When = nameof(mainMenu))] public GameObject[] buttons = [];
     public string gameId = "";
-    public string mySurfacingId = "Rewarded_Android";
+    /// <summary>The rewarded video's placement; left out, the first of the settings' rewarded placements.</summary>
+    public string mySurfacingId = "";
     public bool getReward;
     public bool testMode;
     public bool inGame = true;
@@ -43,6 +47,8 @@ public sealed class AdsManagerScript : Component, ICreated, IBeforeFirstFrame, I
     public void Created()
     {
         if (gameId.Length == 0) gameId = Host.Setting(AdSettings.GameId);
+        if (mySurfacingId.Length == 0)
+            mySurfacingId = Host.Setting(AdSettings.RewardedPlacements).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? DefaultRewardedPlacement;
     }
 
     public void BeforeFirstFrame()

@@ -33,7 +33,7 @@ public sealed class CoinFlight : Component, IBeforeFirstFrame, IEveryFrame
     private AudioSource? _tick;
     private float _sincePop = float.MaxValue;
 
-    private Wallet Wallet => Host.Shared<Wallet>();
+    private Wallet Wallet => Wallet.Of(Host);
 
     /// <summary>The number the counter shows now.</summary>
     public int Shown => _shown;

@@ -13,7 +13,6 @@ namespace KerbFlick.Game.Feedback;
 public sealed class RisingPoints : Component, IBeforeFirstFrame, IEveryFrame
 {
     [Required] public GameObject? ball;
-    public GameObject? announcement;
     public float rise = 1.4f;
     public float seconds = 1.1f;
     public Colour onePointColor = new(0.55f, 0.95f, 0.45f);
@@ -22,7 +21,6 @@ public sealed class RisingPoints : Component, IBeforeFirstFrame, IEveryFrame
     private static readonly string[] Texts = ["", "+1", "+2"];
     private readonly ScoreWatch _watch = new();
     private ShotJudgement _judge = null!;
-    private TextLabel? _said;
     private TextLabel _label = null!;
     private Vector2 _from;
     private float _age = float.MaxValue;
@@ -30,14 +28,13 @@ public sealed class RisingPoints : Component, IBeforeFirstFrame, IEveryFrame
     public void BeforeFirstFrame()
     {
         _judge = ball!.Require<ShotJudgement>();
-        _said = announcement?.GetComponent<TextLabel>();
         _label = GameObject.Require<TextLabel>();
         _label.Text = "";
     }
 
     public void EveryFrame()
     {
-        var points = _watch.Poll(_judge, _said);
+        var points = _watch.Poll(_judge);
         if (points > 0)
         {
             _age = 0;

@@ -20,27 +20,28 @@ public sealed class BallCollisions : KerbJudgement
 
     protected override void Miss()
     {
-        Announce("Miss", AnnouncementColours.MissRed);
+        Announce(ShotWords.Miss, AnnouncementColours.MissRed);
         streak = 0;
         ShowStreak();
         GameObject.Require<Statistics>().ShotScored(false);
-        LogShot("Miss", 0);
+        LogShot(0);
         VanishForMiss(missParticles!, failSound);
     }
 
-    protected override void Point(string text, int points)
+    protected override void Point(ShotResult result)
     {
-        MarkPoint(text);
+        var points = result.Points();
+        MarkPoint(result);
         streak = Saturating.Add(streak, points);
         var paid = GameObject.Require<ScoreStreak>().StreakUpdate(streak, points);
         ShowStreak();
         CountPoint(points);
-        LogShot(text, paid);
+        LogShot(paid);
     }
 
     /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>
-    private void LogShot(string outcome, int paid) =>
-        Ledger.Shot(Log, Host.SceneName, outcome, streak, paid, Host.Shared<Wallet>().totalCoins);
+    private void LogShot(int paid) =>
+        Ledger.Shot(Log, Host.SceneName, Result, streak, paid, Wallet.Of(Host).totalCoins);
 
     private void ShowStreak() =>
         currentStreak!.Require<TextLabel>().Text = "Score: " + streak.ToString(CultureInfo.InvariantCulture);

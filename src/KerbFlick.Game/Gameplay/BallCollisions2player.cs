@@ -53,25 +53,26 @@ public sealed class BallCollisions2player : KerbJudgement
 
     protected override void Miss()
     {
-        Announce("Miss", AnnouncementColours.TwoPlayerMissRed);
+        Announce(ShotWords.Miss, AnnouncementColours.TwoPlayerMissRed);
         GameObject.Require<Statistics>().ShotScored(false);
-        LogShot("Miss");
+        LogShot();
         VanishForMiss(missParticles!, failSound);
     }
 
-    protected override void Point(string text, int points)
+    protected override void Point(ShotResult result)
     {
-        MarkPoint(text);
+        var points = result.Points();
+        MarkPoint(result);
         CountPoint(points);
         if (player1) player1Score += points;
         else player2score += points;
-        LogShot(text);
+        LogShot();
     }
 
     /// <summary>After the shot's saves, so a line in the log means the store has the shot. A shot pays nothing here.</summary>
-    private void LogShot(string outcome) =>
-        Ledger.Write(Log, "shot", $"{Host.SceneName}, player {(player1 ? 1 : 2)}, {outcome}, {player1Score} : {player2score}", 0,
-            Host.Shared<Wallet>().totalCoins);
+    private void LogShot() =>
+        Ledger.Write(Log, "shot", $"{Host.SceneName}, player {(player1 ? 1 : 2)}, {Result.Words()}, {player1Score} : {player2score}", 0,
+            Wallet.Of(Host).totalCoins);
 
     private void SwitchTurn()
     {
@@ -91,7 +92,7 @@ public sealed class BallCollisions2player : KerbJudgement
         Transform.Position = new Vector3(player1 ? xPos : -xPos, randomYlocation, 0);
         StopAndClearShot();
         pointScored = false;
-        shotTaken = false;
+        ShotTaken = false;
         HideTwoPointZone();
         GameObject.Require<SpriteRenderer>().Enabled = true;
         Log.Detail($"turn: player {(player1 ? 1 : 2)} to shoot, {player1Score} : {player2score}");

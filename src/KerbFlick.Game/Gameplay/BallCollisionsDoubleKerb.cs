@@ -76,19 +76,19 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame,
         // zone and the wall, must not make it two misses (nor count a second shot).
         if (timerActive) return;
         Decide(markRoad ? ShotResult.RoadMiss : ShotResult.BarrierMiss);
-        Announce("Miss", AnnouncementColours.MissRed);
+        Announce(ShotWords.Miss, AnnouncementColours.MissRed);
         timerActive = true;
         if (markRoad) roadHit = true;
         else barrierHit = true;
         if (counted) Stats.ShotScored(false);
-        LogShot("Miss", 0);
+        LogShot(Result.Words(), 0);
         VanishForMiss(missParticles!, failSound);
     }
 
     private void DoubleKerb()
     {
         Decide(ShotResult.DoubleKerb);
-        Announce("Double Kerb");
+        Announce(ShotWords.DoubleKerb);
         coinsDisplay!.Require<CoinCount>().AddCoins(CoinsPerDoubleKerb);
         announcement!.Require<TextLabel>().Color = AnnouncementColours.PointGreen;
         timerActive = true;
@@ -97,7 +97,7 @@ public sealed class BallCollisionsDoubleKerb : ShotJudgement, IBeforeFirstFrame,
         pointScored = true;
         doubleKerbsHit = Stats.ReturnDoubleKerb();
         ShowCount();
-        LogShot($"Double Kerb, {doubleKerbsHit} in all", CoinsPerDoubleKerb);
+        LogShot($"{ShotWords.DoubleKerb}, {doubleKerbsHit} in all", CoinsPerDoubleKerb);
     }
 
     /// <summary>After the shot's saves, so a line in the log means the store has the shot.</summary>

@@ -27,30 +27,31 @@ public sealed class BallCollisionsGoldenKerb : KerbJudgement
 
     protected override void Miss()
     {
-        Announce("Miss", AnnouncementColours.MissRed);
+        Announce(ShotWords.Miss, AnnouncementColours.MissRed);
         streak = 0;
         GameObject.Require<ScoreStreak>().currentStreak(0);
         Pot.jackpotTotal = 0;
         ShowJackpot();
         GameObject.Require<Statistics>().ShotScored(false);
-        LogShot("Miss");
+        LogShot();
         VanishForMiss(missParticles!, failSound);
     }
 
-    protected override void Point(string text, int points)
+    protected override void Point(ShotResult result)
     {
-        MarkPoint(text);
+        var points = result.Points();
+        MarkPoint(result);
         streak = Saturating.Add(streak, points);
         GameObject.Require<ScoreStreak>().currentStreak(streak);
         Pot.AddToJackpot(streak);
         ShowJackpot();
         CountPoint(points);
-        LogShot(text);
+        LogShot();
     }
 
     /// <summary>A point fills the pot, not the wallet: the wallet changes only at a claim.</summary>
-    private void LogShot(string outcome) =>
-        Ledger.Shot(Log, Host.SceneName, outcome, streak, coinsPaid: 0, Host.Shared<Wallet>().totalCoins);
+    private void LogShot() =>
+        Ledger.Shot(Log, Host.SceneName, Result, streak, coinsPaid: 0, Wallet.Of(Host).totalCoins);
 
     private void ShowJackpot() =>
         currentStreak!.Require<TextLabel>().Text = "Jackpot: " + Pot.jackpotTotal.ToString(CultureInfo.InvariantCulture);

@@ -25,21 +25,21 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
         var tag = other.Tag;
         if (IsRoad(tag) && !kerbHit)
         {
-            Judged("Miss");
-            Announce("Miss");
+            Judged(ShotResult.RoadMiss);
+            Announce(ShotWords.Miss);
             Decide(ShotResult.RoadMiss);
             timerActive = true;
             roadHit = true;
         }
-        if (tag == roadTag && kerbHit && !roadHit) Score("1 point", ShotResult.OnePoint);
-        if (tag == road2Tag && kerbHit && !roadHit) Score("2 points", ShotResult.TwoPoints);
+        if (tag == roadTag && kerbHit && !roadHit) Score(ShotResult.OnePoint);
+        if (tag == road2Tag && kerbHit && !roadHit) Score(ShotResult.TwoPoints);
         if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
     }
 
-    private void Score(string text, ShotResult result)
+    private void Score(ShotResult result)
     {
-        Judged(text);
-        Announce(text);
+        Judged(result);
+        Announce(result.Words());
         Decide(result);
         timerActive = true;
         roadHit = true;
@@ -49,17 +49,17 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
     public override void OnTriggerEntered(Collider zone)
     {
         if (zone.Tag != barrierTag || pointScored) return;
-        Judged("Miss");
-        Announce("Miss");
+        Judged(ShotResult.BarrierMiss);
+        Announce(ShotWords.Miss);
         Decide(ShotResult.BarrierMiss);
         timerActive = true;
         barrierHit = true;
     }
 
     /// <summary>The first decision of a shot goes to the log; practice pays nothing and keeps no streak.</summary>
-    private void Judged(string outcome)
+    private void Judged(ShotResult result)
     {
-        if (!timerActive) Ledger.Shot(Log, Host.SceneName, outcome, streak: 0, coinsPaid: 0, wallet: null);
+        if (!timerActive) Ledger.Shot(Log, Host.SceneName, result, streak: 0, coinsPaid: 0, wallet: null);
     }
 
     public override void PhysicsStep()
@@ -72,7 +72,7 @@ public sealed class BallCollisionsPractice : ShotJudgement, ICreated
         StopAndClearShot();
         Transform.Position = RestingPlace;
         pointScored = false;
-        shotTaken = false;
+        ShotTaken = false;
         HideTwoPointZone();
     }
 }

@@ -29,7 +29,7 @@ public sealed class BallControlPractice : FlickControl<BallCollisionsPractice>
     public override void DragRelease()
     {
         if (Judge.ShotTaken) return;
-        Judge.ShotTaken = true;
+        Judge.Launched();
         AimLine.PositionCount = 0;
         var force = LimitedPull(TouchWorld()) * power;
         rb!.ApplyImpulse(new System.Numerics.Vector2(force.X, force.Y));

@@ -4,6 +4,7 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Engine.Scenes;
+using KerbFlick.Engine.UI;
 
 namespace KerbFlick.Game.Gameplay;
 
@@ -19,7 +20,7 @@ namespace KerbFlick.Game.Gameplay;
 /// the panel has closed.
 /// </remarks>
 [Requires(typeof(RigidBody))]
-public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl
+public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFrame, IEveryFrame, IFlickControl, IKeyboardPlay
     where TJudge : Component, IShotJudge
 {
     public float power;
@@ -42,9 +43,15 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
 
     protected LineRenderer AimLine => lr!;
 
-    public void Created() =>
+    /// <summary>The ball takes shots: keys meant for the game press no button meanwhile.</summary>
+    public bool InPlay => IsLive;
+
+    public void Created()
+    {
         _judge = GetComponent<TJudge>()
             ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a {typeof(TJudge).Name} beside its {GetType().Name}.");
+        Host.Ui.Play(this);
+    }
 
     public void BeforeFirstFrame()
     {
@@ -91,11 +98,12 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         return _stick.Next(input.Gamepad, input.PadPressed(PadButton.A), camera.WorldToScreen(GameObject.Position2), maxDrag * camera.PixelsPerUnit);
     }
 
-    /// <summary>A screen that switched the flick off says so when it switches it on again (it would tell anyway, by the frames it missed).</summary>
-    public void ForgetDrag()
+    /// <summary>A panel over play switches it; the drag is forgotten either way (the frames it missed would tell anyway).</summary>
+    public void Switch(bool on)
     {
         _following = false;
         _stick.Reset();
+        Enabled = on;
     }
 
     protected virtual void TouchEnded() => DragRelease();
@@ -132,7 +140,7 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         GameObject.Require<RigidBody>().BodyType = BodyKind.Dynamic;
         rb!.ApplyImpulse(new Vector2(force.X, force.Y));
         ShowTwoPointZone();
-        Judge.ShotTaken = true;
+        Judge.Launched();
     }
 
     /// <summary>Only shots up and to the right, pulled down and to the left.</summary>

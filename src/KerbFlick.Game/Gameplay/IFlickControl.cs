@@ -1,13 +1,15 @@
 namespace KerbFlick.Game.Gameplay;
 
-/// <summary>What the screens that switch a mode's flick off and on need of it, whichever mode it is.</summary>
+/// <summary>What the panels that hold play need of a mode's flick, whichever mode it is.</summary>
 public interface IFlickControl
 {
-    bool Enabled { get; set; }
+    /// <summary>Whether it is on: reading the pointer, the keys and the pad.</summary>
+    bool Enabled { get; }
 
     /// <summary>
-    /// Drops the drag under way: a finger that was down while the flick was off launches nothing when it
-    /// lifts, since the flick never saw where a drag of its own began.
+    /// Switches the flick off or on. Either way the drag under way is dropped: a finger that was down
+    /// while the flick was off launches nothing when it lifts, since the flick never saw where a drag of
+    /// its own began.
     /// </summary>
-    void ForgetDrag();
+    void Switch(bool on);
 }

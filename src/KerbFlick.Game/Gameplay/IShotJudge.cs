@@ -1,10 +1,13 @@
 namespace KerbFlick.Game.Gameplay;
 
 /// <summary>
-/// The handshake between a mode's flick and its judgement: set at launch by the flick, cleared by the
-/// judgement when it puts the ball back. While set, aiming and releasing are ignored.
+/// What a mode's flick needs of its judgement: whether a shot is out (while it is, aiming and releasing
+/// are ignored), and a word when the flick launches one. The judgement alone keeps the flag, and clears
+/// it when it puts the ball back.
 /// </summary>
 public interface IShotJudge
 {
-    bool ShotTaken { get; set; }
+    bool ShotTaken { get; }
+
+    void Launched();
 }

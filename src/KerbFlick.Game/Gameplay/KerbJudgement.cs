@@ -32,7 +32,7 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound, ISt
 
     public void UseBounceSound(SoundClip? clip) => bounceSound = clip;
 
-    public int CurrentStreak => streak;
+    int IStreak.CurrentStreak => streak;
 
     public void Created()
     {
@@ -51,8 +51,8 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound, ISt
         }
         var tag = other.Tag;
         if (IsRoad(tag) && !kerbHit) DecideMiss(markRoad: true);
-        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) DecidePoint("1 point", 1);
-        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) DecidePoint("2 points", 2);
+        if (tag == roadTag && kerbHit && !roadHit && !barrierHit) DecidePoint(ShotResult.OnePoint);
+        if (tag == road2Tag && kerbHit && !roadHit && !barrierHit) DecidePoint(ShotResult.TwoPoints);
         if (tag == kerbTag && !barrierHit && !roadHit) kerbHit = true;
     }
 
@@ -74,13 +74,13 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound, ISt
     /// <summary>The miss itself: announce it, end the run, count the shot, then <see cref="ShotJudgement.VanishForMiss(ParticleEmitter, SoundClip?)"/>.</summary>
     protected abstract void Miss();
 
-    /// <summary>A point of 1 or 2: announce it, feed the run, count the shot and the points.</summary>
-    protected abstract void Point(string text, int points);
+    /// <summary>A point of 1 or 2 (<see cref="ShotWords.Points"/>): announce it, feed the run, count the shot and the points.</summary>
+    protected abstract void Point(ShotResult result);
 
     /// <summary>A point's words in green; the shot is decided as scored and the ball rolls on.</summary>
-    protected void MarkPoint(string text)
+    protected void MarkPoint(ShotResult result)
     {
-        Announce(text, AnnouncementColours.PointGreen);
+        Announce(result.Words(), AnnouncementColours.PointGreen);
         timerActive = true;
         roadHit = true;
         pointScored = true;
@@ -94,10 +94,10 @@ public abstract class KerbJudgement : ShotJudgement, ICreated, IBounceSound, ISt
         stats.AddTotalPoints(points);
     }
 
-    private void DecidePoint(string text, int points)
+    private void DecidePoint(ShotResult result)
     {
-        Decide(points == 2 ? ShotResult.TwoPoints : ShotResult.OnePoint);
-        Point(text, points);
+        Decide(result);
+        Point(result);
     }
 
     private void DecideMiss(bool markRoad)

@@ -18,7 +18,6 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     public string roadTag = "road";
     public string road2Tag = "road2";
     [Required] public GameObject? announcement;
-    public bool shotTaken;
     public GameObject? twoPointZone;
     public int timer;
     public bool timerActive;
@@ -27,11 +26,11 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
     public bool roadHit;
     public bool pointScored;
 
-    public bool ShotTaken
-    {
-        get => shotTaken;
-        set => shotTaken = value;
-    }
+    /// <summary>A shot is out: launched and not yet put back. Only the judgement clears it.</summary>
+    public bool ShotTaken { get; protected set; }
+
+    /// <summary>The flick has launched the ball: the shot is out until the judgement puts it back.</summary>
+    public void Launched() => ShotTaken = true;
 
     /// <summary>The shot's first decision, kept until the ball is put back; tools and tests read it.</summary>
     public ShotResult Result { get; private set; }
@@ -102,7 +101,7 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         Transform.Position = new System.Numerics.Vector3(x, height, 0);
         GameObject.Require<SpriteRenderer>().Enabled = true;
         pointScored = false;
-        shotTaken = false;
+        ShotTaken = false;
         HideTwoPointZone();
         return height;
     }

@@ -10,12 +10,12 @@ using KerbFlick.Game.Gameplay;
 namespace KerbFlick.Game.Progression;
 
 /// <summary>
-/// The wallet on screen: shows the shared coin total on its label, plays its coin sound and a burst of
-/// at most n particles when n coins are earned, and writes the total to the store at every change.
+/// The wallet on screen: shows the <see cref="Wallet"/>'s total on its label, and plays its coin sound
+/// and a burst of at most n particles when n coins are earned. The coin operations the scenes and the
+/// other components name are thin calls on the wallet, which alone changes and saves the total.
 /// In Golden Kerb it also holds the jackpot: a pot that the shots fill, that a miss empties and that a
 /// claim pays into the wallet. The pot is never stored; with <c>inGame</c> the claim button can be
 /// pressed exactly while there is something in it.
-/// The total stops at the ends of the 32-bit range rather than wrapping round.
 /// </summary>
 [Requires(typeof(TextLabel), typeof(AudioSource))]
 public sealed class CoinCount : Component, ICreated, IEveryFrame
@@ -26,49 +26,48 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     [Required] public ParticleEmitter? ps;
     public int jackpotTotal;
     public bool displayCoins;
-    public GameObject? AdsManager;
-    public GameObject? currentStreak;
-    public GameObject? claimButton;
-    public GameObject? Ball;
-    public GameObject? jackpotAudio;
+    // The jackpot's partners: a wallet that holds a pot (inGame) cannot pay it out without them.
+    [Required(When = nameof(inGame))] public GameObject? AdsManager;
+    [Required(When = nameof(inGame))] public GameObject? currentStreak;
+    [Required(When = nameof(inGame))] public GameObject? claimButton;
+    [Required(When = nameof(inGame))] public GameObject? Ball;
+    [Required(When = nameof(inGame))] public GameObject? jackpotAudio;
     public bool inGame;
     /// <summary>Coins raining down the view when a pot is paid out; optional.</summary>
     public ParticleEmitter? jackpotShower;
 
-    private Wallet Wallet => Host.Shared<Wallet>();
+    private Wallet Wallet => Wallet.Of(Host);
 
     public void Created()
     {
         jackpotTotal = 0;
-        Wallet.totalCoins = Prefs.GetInt(Progression.StoreKeys.Coins);
-        if (displayCoins) DisplayCoins();
+        Wallet.Load();
+        if (displayCoins) ShowTotal();
     }
 
-    public void DisplayCoins() =>
+    /// <summary>The label shows the wallet's total, the bare number.</summary>
+    public void ShowTotal() =>
         GameObject.Require<TextLabel>().Text = Wallet.totalCoins.ToString(CultureInfo.InvariantCulture);
 
     public void AddCoins(int coinCount)
     {
-        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
-        DisplayCoins();
+        Wallet.Add(coinCount);
+        ShowTotal();
         GameObject.Require<AudioSource>().Play();
         ps!.MaxParticles = coinCount;
         ps.Play();
-        Save();
     }
 
     public void AddCoinsCheat(int coinCount)
     {
-        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, coinCount);
-        DisplayCoins();
-        Save();
+        Wallet.Add(coinCount);
+        ShowTotal();
     }
 
     public void SubtractCoins(int coinCount)
     {
-        Wallet.totalCoins = Saturating.Subtract(Wallet.totalCoins, coinCount);
-        DisplayCoins();
-        Save();
+        Wallet.Subtract(coinCount);
+        ShowTotal();
     }
 
     public int GetCoins() => Wallet.totalCoins;
@@ -91,15 +90,15 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
     public void CompleteJackpot()
     {
         var paid = jackpotTotal;
-        Wallet.totalCoins = Saturating.Add(Wallet.totalCoins, jackpotTotal);
-        DisplayCoins();
-        Save();
-        Log.Line(jackpotTotal.ToString(CultureInfo.InvariantCulture));
+        Wallet.Add(paid);
+        ShowTotal();
+        // The amount for whoever reads the log file; the terminal gets the sentence below.
+        Log.Detail("jackpot claimed: " + paid.ToString(CultureInfo.InvariantCulture));
         Log.Line($"Jackpot claimed in {Host.SceneName}: {paid} coins, wallet now {Wallet.totalCoins}");
         Ledger.Claim(Log, "jackpot", paid, Wallet.totalCoins);
         AdsManager!.Require<AdsManagerScript>().AddCounterDuringGame();
         GameObject.Require<ScoreStreak>().currentStreak(0);
-        Ball!.Require<BallCollisionsGoldenKerb>().streak = 0;
+        Ball!.Require<BallCollisionsGoldenKerb>().ResetStreak();
         jackpotTotal = 0;
         currentStreak!.Require<TextLabel>().Text = "Jackpot: " + jackpotTotal.ToString(CultureInfo.InvariantCulture);
         jackpotAudio!.Require<AudioSource>().Play();
@@ -112,6 +111,4 @@ public sealed class CoinCount : Component, ICreated, IEveryFrame
         if (!inGame) return;
         claimButton!.Require<Button>().Interactable = jackpotTotal > 0;
     }
-
-    private void Save() => Prefs.SetInt(Progression.StoreKeys.Coins, Wallet.totalCoins);
 }

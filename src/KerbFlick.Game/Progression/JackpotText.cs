@@ -12,7 +12,7 @@ namespace KerbFlick.Game.Progression;
 [Requires(typeof(TextLabel))]
 public sealed class JackpotText : Component, IEveryFrame
 {
-    public CoinCount? jackpot;
+    [Required] public CoinCount? jackpot;
     /// <summary>The text while there is a pot; {0} stands for the coins in it.</summary>
     public string text = "{0}";
     public string emptyText = "";

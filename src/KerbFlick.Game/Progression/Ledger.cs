@@ -1,5 +1,6 @@
 using System.Globalization;
 using KerbFlick.Engine.Logging;
+using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Progression;
 
@@ -16,9 +17,9 @@ namespace KerbFlick.Game.Progression;
 /// </summary>
 public static class Ledger
 {
-    /// <summary>A judged shot: the mode (the scene), "1 point", "2 points" or "Miss", the streak after it and the coins it paid.</summary>
-    public static void Shot(IGameLog log, string mode, string outcome, int streak, int coinsPaid, int? wallet) =>
-        Write(log, "shot", $"{mode}, {outcome}, streak {Number(streak)}", coinsPaid, wallet);
+    /// <summary>A judged shot: the mode (the scene), its result in the announcement's words, the streak after it and the coins it paid.</summary>
+    public static void Shot(IGameLog log, string mode, ShotResult result, int streak, int coinsPaid, int? wallet) =>
+        Write(log, "shot", $"{mode}, {result.Words()}, streak {Number(streak)}", coinsPaid, wallet);
 
     /// <summary>A purchase: what was bought ("ball 3", "location 2") and its price, as a positive number.</summary>
     public static void Purchase(IGameLog log, string item, int price, int wallet) =>

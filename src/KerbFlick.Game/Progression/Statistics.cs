@@ -25,6 +25,7 @@ public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryF
     public TextLabel? doubleKerbDisplay;
     public TextLabel? rankDisplay;
     public Image? rankIconDisplay;
+    /// <summary>The pause screen told of a rank-up (by the switches below); without one a rank-up shows no panel, and says so once.</summary>
     public GameObject? RankPauseScreen;
     public TextLabel? rankNameDisplay;
     public Sprite[] rankIcons = [];
@@ -81,9 +82,16 @@ public sealed class Statistics : Component, ICreated, IBeforeFirstFrame, IEveryF
         if (!showRank) return;
         ShowProgress();
         if (rank <= startingRank) return;
-        if (Player1Game) RankPauseScreen!.Require<PauseScreenScript1Player>().RankAchieved();
-        if (Player2Game) RankPauseScreen!.Require<PauseScreenScript>().RankAchieved();
-        if (miniGame) RankPauseScreen!.Require<PauseScreenScriptGoldenKerb>().RankAchieved();
+        if (RankPauseScreen is { } screen)
+        {
+            if (Player1Game) screen.Require<PauseScreenScript1Player>().RankAchieved();
+            if (Player2Game) screen.Require<PauseScreenScript>().RankAchieved();
+            if (miniGame) screen.Require<PauseScreenScriptGoldenKerb>().RankAchieved();
+        }
+        else if (Player1Game || Player2Game || miniGame)
+        {
+            Log.Warning($"The rank rose to {rank}, but '{GameObject.Name}' names no RankPauseScreen to show it on leaving.");
+        }
         rank = startingRank = Rank.FromPoints(points);
         ShowRankNumber();
         ShowRankPicture();

@@ -1,29 +1,19 @@
-using System.Numerics;
 using KerbFlick.Engine.Audio;
 using KerbFlick.Engine.Core;
-using KerbFlick.Engine.Rendering;
-using KerbFlick.Engine.UI;
-using KerbFlick.Game.Gameplay;
+using KerbFlick.Engine.Scenes;
 
 namespace KerbFlick.Game.Screens;
 
 /// <summary>
-/// The pause and rank-up panels of a game scene. Pausing switches off only the ball's flick, the
-/// announcement label and the menu button: the physics, the judgement and its timers run on, so a shot in
-/// flight is still decided. Leaving shows the rank-up panel instead when the rank rose during this game.
-/// The window going out of focus, or being minimised, pauses a game in play by itself.
+/// The pause and rank-up panels of a game scene. Pausing holds play as every <see cref="PlayPanel"/>
+/// does, so a shot in flight is still decided. Leaving shows the rank-up panel instead when the rank rose
+/// during this game. The window going out of focus, or being minimised, pauses a game in play by itself.
 /// One subclass per kind of game scene; they differ only in small ways.
 /// </summary>
-public abstract class GamePauseScreen : Component, IEveryFrame
+public abstract class GamePauseScreen : PlayPanel, IEveryFrame
 {
-    public static readonly Vector3 InView = Vector3.Zero;
-    public static readonly Vector3 OutOfView = new(0, 100, 0);
-
-    public GameObject? pauseScreen;
-    public GameObject? rankUpScreen;
-    public GameObject? ball;
-    public GameObject? announcement;
-    public GameObject? menuButton;
+    // The pause screens show the rank-up panel on leaving, so they cannot do without it; the rules panels can.
+    [Required] public GameObject? rankUpScreen;
     public string levelToLoad = "";
 
     /// <summary>Class-wide: one flag per kind of screen, kept by the host.</summary>
@@ -33,39 +23,21 @@ public abstract class GamePauseScreen : Component, IEveryFrame
         set => Host.Shared<RankUpFlags>().Set(GetType(), value);
     }
 
-    /// <summary>The flick of this mode on <c>ball</c>.</summary>
-    protected abstract Component? BallFlick { get; }
-
-    public void PauseScreen()
-    {
-        SwitchFlick(false);
-        pauseScreen!.Transform.Position = InView;
-        SwitchAnnouncement(false);
-        SetPlayButtons(false);
-    }
-
-    public void CancelPauseScreen()
-    {
-        SwitchFlick(true);
-        pauseScreen!.Transform.Position = OutOfView;
-        SwitchAnnouncement(true);
-        SetPlayButtons(true);
-    }
-
     public virtual void ProceedExit()
     {
-        if (rankUp) RankUpScreen();
+        if (rankUp) ShowRankUp();
         else LoadScene(levelToLoad);
     }
 
     public virtual void Exit() => LoadScene(levelToLoad);
 
-    public void RankUpScreen()
+    /// <summary>The rank-up panel in view of the pause panel, with the rank-up sound.</summary>
+    public void ShowRankUp()
     {
         menuButton!.Require<AudioSource>().Play();
         SwitchFlick(false);
         rankUpScreen!.Transform.Position = InView;
-        pauseScreen!.Transform.Position = OutOfView;
+        PausePanel.Transform.Position = OutOfView;
         SwitchAnnouncement(false);
         rankUpScreen.GetComponent<RankUpCard>()?.Fill();
     }
@@ -75,7 +47,7 @@ public abstract class GamePauseScreen : Component, IEveryFrame
     /// <summary>A game in play pauses when the player turns to another window; an open panel stays as it is.</summary>
     public void EveryFrame()
     {
-        if (!Host.WindowWentAway || BallFlick is not { Enabled: true }) return;
+        if (!Host.WindowWentAway || Flick is not { Enabled: true }) return;
         PauseScreen();
         Log.Line($"{Host.SceneName} paused: the window lost focus or was minimised.");
     }
@@ -84,22 +56,10 @@ public abstract class GamePauseScreen : Component, IEveryFrame
     protected void Setup()
     {
         rankUp = false;
-        pauseScreen!.Transform.Position = OutOfView;
+        PausePanel.Transform.Position = OutOfView;
         rankUpScreen!.Transform.Position = OutOfView;
         SetUpButtons();
     }
 
     protected abstract void SetUpButtons();
-
-    /// <summary>The buttons that play on while the game does: the menu button, and the claim button in Golden Kerb.</summary>
-    protected virtual void SetPlayButtons(bool interactable) => menuButton!.Require<Button>().Interactable = interactable;
-
-    private void SwitchFlick(bool on)
-    {
-        if (BallFlick is not { } flick) return;
-        (flick as IFlickControl)?.ForgetDrag();
-        flick.Enabled = on;
-    }
-
-    private void SwitchAnnouncement(bool on) => announcement!.Require<TextLabel>().Enabled = on;
 }

@@ -9,9 +9,9 @@ public sealed class HowToPlayGoldenKerb : HowToPlayOverlay
 {
     [Required] public GameObject? claimButton;
 
-    protected override void SetButtons(bool interactable)
+    protected override void SetPlayButtons(bool interactable)
     {
-        base.SetButtons(interactable);
+        base.SetPlayButtons(interactable);
         claimButton!.Require<Button>().Interactable = interactable;
     }
 }

@@ -1,28 +1,25 @@
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.UI;
-using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Screens;
 
 /// <summary>
 /// The pause and rank-up panels of the two-player game, whose pause panel the end of a match opens too.
-/// Set up as soon as it is created; leaving logs whether the rank rose ("True" or "False"), and a
-/// rank-up also takes the end-of-match panel out of view. It switches whichever flick the ball carries,
-/// the two-player one in its scene.
+/// Set up as soon as it is created; leaving logs whether the rank rose ("two-player rank-up: True" or
+/// "two-player rank-up: False"), and a rank-up also takes the end-of-match panel out of view.
 /// </summary>
 public sealed class PauseScreenScript : GamePauseScreen, ICreated
 {
     public GameObject? endScreen;
 
-    protected override Component? BallFlick => ball!.GetComponent<IFlickControl>() as Component;
-
     public void Created() => Setup();
 
     public override void ProceedExit()
     {
-        Log.Line(rankUp ? "True" : "False");
+        Log.Line(rankUp ? "two-player rank-up: True" : "two-player rank-up: False");
         base.ProceedExit();
-        if (rankUp) endScreen!.Transform.Position = OutOfView;
+        // A scene without an end panel of its own has nothing to take away.
+        if (rankUp && endScreen is not null) endScreen.Transform.Position = OutOfView;
     }
 
     protected override void SetUpButtons() => menuButton!.Require<Button>().Interactable = true;

@@ -1,6 +1,5 @@
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.UI;
-using KerbFlick.Game.Gameplay;
 
 namespace KerbFlick.Game.Screens;
 
@@ -9,8 +8,6 @@ public sealed class PauseScreenScript1Player : GamePauseScreen, IBeforeFirstFram
 {
     /// <summary>The menu button starts switched off, until the first CancelPauseScreen switches it on.</summary>
     public bool miniGame;
-
-    protected override Component? BallFlick => ball!.GetComponent<BallControl>();
 
     public void BeforeFirstFrame() => Setup();
 

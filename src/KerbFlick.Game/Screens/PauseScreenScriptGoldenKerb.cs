@@ -1,6 +1,6 @@
 using KerbFlick.Engine.Core;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
-using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Progression;
 
 namespace KerbFlick.Game.Screens;
@@ -13,27 +13,25 @@ namespace KerbFlick.Game.Screens;
 /// </summary>
 public sealed class PauseScreenScriptGoldenKerb : GamePauseScreen, IBeforeFirstFrame, IApplicationQuit
 {
-    public GameObject? claimButton;
-    public GameObject? CoinDisplay;
+    [Required] public GameObject? claimButton;
+    [Required] public GameObject? CoinDisplay;
     public bool miniGame;
 
-    protected override Component? BallFlick => ball!.GetComponent<BallControlGoldenKerb>();
-
-    private CoinCount Wallet => CoinDisplay!.Require<CoinCount>();
+    private CoinCount CoinLabel => CoinDisplay!.Require<CoinCount>();
 
     public void BeforeFirstFrame() => Setup();
 
     public override void Exit()
     {
-        Wallet.CompleteJackpot();
+        CoinLabel.CompleteJackpot();
         base.Exit();
     }
 
     public void ApplicationQuit()
     {
-        if (Wallet.jackpotTotal <= 0) return;
+        if (CoinLabel.jackpotTotal <= 0) return;
         Log.Line("The window closed with a jackpot up: it is paid into the wallet.");
-        Wallet.CompleteJackpot();
+        CoinLabel.CompleteJackpot();
     }
 
     protected override void SetUpButtons()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.Engine.Scenes;
 using KerbFlick.Engine.UI;
 using KerbFlick.Game.Progression;
 
@@ -9,11 +10,11 @@ namespace KerbFlick.Game.Screens;
 /// <summary>The rank-up panel's face: the new rank's badge, number and name, filled as the panel comes up, with confetti.</summary>
 public sealed class RankUpCard : Component
 {
-    public Image? badge;
-    public TextLabel? rankNumber;
-    public TextLabel? rankName;
+    [Required] public Image? badge;
+    [Required] public TextLabel? rankNumber;
+    [Required] public TextLabel? rankName;
     /// <summary>The scene's rank display, whose 25 pictures the card borrows.</summary>
-    public Statistics? ranks;
+    [Required] public Statistics? ranks;
     public ParticleEmitter[] confetti = [];
 
     public void Fill()

@@ -30,7 +30,7 @@ public sealed class MiniGameCard : Component, IBeforeFirstFrame
     public void BeforeFirstFrame()
     {
         var setup = GameObject.Require<ButtonInfoMiniGamesSetup>();
-        if (!Host.Scenes.Exists(GameObject.Require<ChangeScene>().loadScene))
+        if (!Host.Scenes.Exists(GameObject.Require<ChangeScene>().Destination))
         {
             setup.Enabled = false;
             ShopColours.Lock(GameObject.Require<Button>(), ShopColours.LockedRed);

@@ -29,6 +29,21 @@ public abstract class SelectableCatalogue : ShopCatalogue
         Log.Line(string.Create(CultureInfo.InvariantCulture, $"Shop: {ItemKind} {item} is now in use."));
     }
 
+    /// <summary>
+    /// Whether the game scenes show the item: the one chosen this run or, while nothing is chosen yet
+    /// (a later run starts so), the free item, whose look the scenes have of their own.
+    /// </summary>
+    public bool InUse(int ID)
+    {
+        var item = ItemOf(ID, null);
+        var grid = Table.shopItems;
+        if (grid[ShopTable.ActiveRow, item] == 1) return true;
+        if (item != DefaultItem || grid[ShopTable.OwnedRow, item] != 1) return false;
+        for (var k = 1; k <= Table.Items; k++)
+            if (grid[ShopTable.ActiveRow, k] == 1) return false;
+        return true;
+    }
+
     /// <summary>The active flag: 1 for the active item, 0 for the others.</summary>
     public int IsSelected(int ID) => Table.shopItems[ShopTable.ActiveRow, ItemOf(ID, null)];
 

@@ -6,8 +6,8 @@ namespace KerbFlick.Game.Shop;
 
 /// <summary>
 /// The button that stands for an owned item: for a ball or a location it makes the item the one in
-/// use, for a mini game it starts the game. An item not owned shows faded red; the item in use shows
-/// grey; every other owned item can be pressed.
+/// use, for a mini game it starts the game. An item not owned shows faded red; the item in use (the one
+/// chosen, or the free one while nothing is chosen) shows grey; every other owned item can be pressed.
 /// </summary>
 [Requires(typeof(Button))]
 public abstract class SelectionButton : Component
@@ -29,7 +29,7 @@ public abstract class SelectionButton : Component
         var owned = Catalogue.GetItemAvailability(itemID);
         if (owned == 1)
         {
-            if (Catalogue is SelectableCatalogue selectable && selectable.IsSelected(itemID) == 1)
+            if (Catalogue is SelectableCatalogue selectable && selectable.InUse(itemID))
                 ShopColours.Lock(Button, ShopColours.OwnedGrey);
             else
                 Button.Interactable = true;

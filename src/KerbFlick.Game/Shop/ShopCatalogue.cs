@@ -81,21 +81,23 @@ public abstract class ShopCatalogue : Component, ICreated
     /// </summary>
     public void BuyWithCoins(GameObject ButtonRef)
     {
-        var wallet = Wallet();
-        coins = wallet.GetCoins();
+        var label = CoinLabel();
+        coins = label.GetCoins();
         var item = ItemOf(ItemButtonOn(ButtonRef).itemID, ButtonRef);
         if (IsOwned(item)) return;
         var price = GetPrice(item);
         if (coins < price) return;
         coins -= price;
         ButtonRef.Require<Button>().Interactable = false;
-        wallet.SubtractCoins(price);
-        GameObject.Require<AudioSource>().Play();
         Table.shopItems[ShopTable.OwnedRow, item] = 1;
-        SaveOwned();
+        // The coins and every owned flag go to the store as one change: never the coins without the item.
+        var wallet = Wallet.Of(Host);
+        wallet.Buy(price, OwnedFlags());
+        label.ShowTotal();
+        GameObject.Require<AudioSource>().Play();
         Log.Line(string.Create(CultureInfo.InvariantCulture,
-            $"Shop: {ItemKind} {item} bought for {price} coins; wallet now {wallet.GetCoins()}."));
-        Ledger.Purchase(Log, string.Create(CultureInfo.InvariantCulture, $"{ItemKind} {item}"), price, wallet.GetCoins());
+            $"Shop: {ItemKind} {item} bought for {price} coins; wallet now {wallet.totalCoins}."));
+        Ledger.Purchase(Log, string.Create(CultureInfo.InvariantCulture, $"{ItemKind} {item}"), price, wallet.totalCoins);
     }
 
     /// <summary>Unlocks the pressed button's item for free once the player's rank reaches the button's requirement.</summary>
@@ -108,9 +110,9 @@ public abstract class ShopCatalogue : Component, ICreated
         if (rank < button.requiredRank) return;
         ButtonRef.Require<Button>().Interactable = false;
         Table.shopItems[ShopTable.OwnedRow, item] = 1;
-        SaveOwned();
+        Prefs.SetInts(OwnedFlags());
         Log.Line(string.Create(CultureInfo.InvariantCulture,
-            $"Shop: {ItemKind} {item} unlocked at rank {rank} for no coins; wallet now {Wallet().GetCoins()}."));
+            $"Shop: {ItemKind} {item} unlocked at rank {rank} for no coins; wallet now {CoinLabel().GetCoins()}."));
     }
 
     /// <summary>The owned flag: 1 owned, 0 not; any other stored value is passed on as it stands.</summary>
@@ -130,14 +132,16 @@ public abstract class ShopCatalogue : Component, ICreated
             $"There is no {ItemKind} {id}{asker}: the catalogue on '{GameObject.Name}' has items 1 to {items}."));
     }
 
-    /// <summary>Every owned flag under its own key, not only the one that changed.</summary>
-    private void SaveOwned()
+    /// <summary>Every owned flag under its own key, not only the one that changed, in item order.</summary>
+    private List<KeyValuePair<string, int>> OwnedFlags()
     {
         var grid = Table.shopItems;
-        for (var k = 1; k <= Table.Items; k++) Prefs.SetInt(OwnedKey(k), grid[ShopTable.OwnedRow, k]);
+        var flags = new List<KeyValuePair<string, int>>(Table.Items);
+        for (var k = 1; k <= Table.Items; k++) flags.Add(new(OwnedKey(k), grid[ShopTable.OwnedRow, k]));
+        return flags;
     }
 
-    private CoinCount Wallet() => CoinLabelObject().Require<CoinCount>();
+    private CoinCount CoinLabel() => CoinLabelObject().Require<CoinCount>();
 
     private GameObject CoinLabelObject() =>
         coinsTxt ?? throw new InvalidOperationException($"The catalogue on '{GameObject.Name}' sells nothing without its coin label (coinsTxt).");

@@ -27,7 +27,7 @@ public abstract class ShopItemButton : Component, IBeforeFirstFrame, IEveryFrame
     public bool unlockByRank;
 
     private ShopCatalogue? _catalogue;
-    private CoinCount? _wallet;
+    private CoinCount? _coinLabel;
     private Button? _button;
 
     /// <summary>The catalogue component this kind of button talks to, on <see cref="shopManager"/>.</summary>
@@ -65,7 +65,7 @@ public abstract class ShopItemButton : Component, IBeforeFirstFrame, IEveryFrame
     private Button Button => _button ??= Require<Button>();
 
     private bool Affordable() =>
-        (_wallet ??= Wired(coins, nameof(coins)).Require<CoinCount>()).GetCoins() >= Catalogue.GetPrice(itemID);
+        (_coinLabel ??= Wired(coins, nameof(coins)).Require<CoinCount>()).GetCoins() >= Catalogue.GetPrice(itemID);
 
     private T Require<T>() where T : class => GameObject.Require<T>();
 

@@ -30,13 +30,13 @@ public class DesktopAdOptionsTests
         var settings = new Dictionary<string, string>
         {
             [AdSettings.TestMode] = "TRUE",
-            [AdSettings.RewardedPlacements] = "Rewarded_Android, Bonus ,",
+            [AdSettings.RewardedPlacements] = "RewardedVideo, Bonus ,",
             ["ads.panel.title"] = "Title",
             ["ads.panel.rewarded"] = "Watch it",
         };
         var options = DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(folder.Root, "assets")), null);
         Assert.True(options.TestMode);
-        Assert.Equal(["Rewarded_Android", "Bonus"], options.RewardedPlacements);
+        Assert.Equal(["RewardedVideo", "Bonus"], options.RewardedPlacements);
         Assert.Equal(new AdPanelText("Title", "", "Watch it", ""), options.PanelText);
 
         var defaults = DesktopAdOptions.FromSettings(new Dictionary<string, string>(), new AssetLibrary(Path.Combine(folder.Root, "assets")), null);

@@ -1,17 +1,19 @@
 using System.Numerics;
 using KerbFlick.Engine.Ads;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
 
 namespace KerbFlick.Engine.Tests.Ads;
 
 public class DesktopAdServiceTests
 {
-    private const string Rewarded = "Rewarded_Android";
+    private const string Rewarded = "RewardedVideo";
     private const string Interstitial = DesktopAdService.DefaultPlacement;
     private static readonly Vector2 OnClose = new(AdOnScreen.CloseButton.X + 50, AdOnScreen.CloseButton.Y + 50);
     private static readonly Vector2 OffClose = new(960, 540);
     private static readonly Vector2 OffPicture = new(60, 540);
+    private static readonly Vector2 OnLink = new(AdOnScreen.LinkButton.X + AdOnScreen.LinkButton.Width / 2, AdOnScreen.LinkButton.Y + AdOnScreen.LinkButton.Height / 2);
     private const string LinkedAdvert = "ads/shop.png";
 
     private static (DesktopAdService ads, HeardAdverts heard) Service(AdMode mode = AdMode.Normal, params string[] adverts)
@@ -288,17 +290,19 @@ public class DesktopAdServiceTests
 
     [Theory]
     // Where the pointer goes down and comes up on an advert that leads to the shop; B on the pad; whether the shop is heard of.
-    [InlineData("picture", "picture", false, true)]
-    [InlineData("picture", "outside", false, false)]
-    [InlineData("outside", "picture", false, false)]
+    [InlineData("button", "button", false, true)]
+    [InlineData("button", "outside", false, false)]
+    [InlineData("outside", "button", false, false)]
+    [InlineData("picture", "picture", false, false)]
     [InlineData("close", "close", false, false)]
     [InlineData("none", "none", true, false)]
-    public void A_click_on_a_linked_picture_is_heard_after_the_advert_finishes_and_the_close_button_or_B_is_no_click(
+    public void A_click_on_a_linked_adverts_button_is_heard_after_the_advert_finishes_and_nothing_else_is_a_click(
         string down, string up, bool padBack, bool clicked)
     {
         var (ads, heard) = Loaded(AdMode.Normal, LinkedAdvert);
         ads.Show(Rewarded);
-        Vector2? At(string where) => where switch { "picture" => OffClose, "outside" => OffPicture, "close" => OnClose, _ => null };
+        Run(ads, AdOnScreen.LinkArmSeconds + 0.1f);
+        Vector2? At(string where) => where switch { "button" => OnLink, "picture" => OffClose, "outside" => OffPicture, "close" => OnClose, _ => null };
         if (At(down) is { } d)
         {
             Pointer(ads, d, down: false);
@@ -311,7 +315,7 @@ public class DesktopAdServiceTests
             ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.Buttons(PadButton.B) });
         }
         ads.Update(0f);
-        // A click on the picture does not cut the video short: it plays on and pays as usual.
+        // A click on the button does not cut the video short: it plays on and pays as usual.
         if (clicked) Assert.True(ads.IsShowing);
         Run(ads, DesktopAdService.RewardedSeconds + 0.1f);
         var finished = heard.Heard.FindIndex(h => h.StartsWith($"finished {Rewarded}", StringComparison.Ordinal));
@@ -324,14 +328,68 @@ public class DesktopAdServiceTests
         }
     }
 
+    [Theory]
+    // Seconds the advert has been up when the button is pressed, how far the pointer strays before it
+    // comes back to let go on the button, and whether that is a click.
+    [InlineData(0.6f, 0f, true)]
+    [InlineData(0.6f, 20f, true)]
+    [InlineData(0.6f, 200f, false)]
+    [InlineData(0.3f, 0f, false)]
+    [InlineData(0f, 0f, false)]
+    public void The_link_button_takes_only_a_press_made_half_a_second_after_the_advert_came_up_and_never_a_drag(float after, float stray, bool clicked)
+    {
+        var (ads, heard) = Loaded(AdMode.Normal, LinkedAdvert);
+        ads.Show();
+        Pointer(ads, OffClose, down: false);
+        Run(ads, after);
+        Pointer(ads, OnLink, down: true);
+        Pointer(ads, OnLink + new Vector2(stray, 0), down: true);
+        Pointer(ads, OnLink, down: false);
+        Assert.Equal(clicked, ads.OnScreen!.Clicked);
+        Run(ads, DesktopAdService.InterstitialSeconds + 0.1f);
+        Assert.Equal(clicked, heard.Heard.Contains($"clicked {Interstitial} Shop"));
+    }
+
     [Fact]
-    public void A_picture_that_leads_nowhere_takes_no_click()
+    public void The_adverts_turn_is_kept_in_the_store_so_a_new_run_goes_on_with_the_next_advert()
+    {
+        var store = new MemoryPreferences();
+        string[] ShowTwice()
+        {
+            var ads = new DesktopAdService(new DesktopAdOptions
+            {
+                Adverts = new[] { "ads/golden_kerb.png", "ads/shop.png", "ads/two_player.png" }.Select(a => new HouseAdvert(new Sprite(a))).ToList(),
+                Store = store,
+            });
+            ads.Initialize("5112011", testMode: false);
+            var shown = new List<string>();
+            for (var i = 0; i < 2; i++)
+            {
+                Run(ads, DesktopAdService.LoadSeconds + 0.1f);
+                ads.Show();
+                shown.Add(ads.OnScreen!.Picture!.Path);
+                ads.RequestClose();
+                ads.Update(0f);
+            }
+            return shown.ToArray();
+        }
+        Assert.Equal(["ads/golden_kerb.png", "ads/shop.png"], ShowTwice());
+        Assert.Equal(["ads/two_player.png", "ads/golden_kerb.png"], ShowTwice());
+
+        // A turn left by a run that had more adverts still picks one of these.
+        store.SetInt(DesktopAdService.RotationKey, 7);
+        Assert.Equal("ads/shop.png", ShowTwice()[0]);
+    }
+
+    [Fact]
+    public void An_advert_that_leads_nowhere_takes_no_click()
     {
         var (ads, heard) = Loaded(AdMode.Normal, "ads/golden_kerb.png");
         ads.Show();
-        Pointer(ads, OffClose, down: false);
-        Pointer(ads, OffClose, down: true);
-        Pointer(ads, OffClose, down: false);
+        Run(ads, AdOnScreen.LinkArmSeconds + 0.1f);
+        Pointer(ads, OnLink, down: false);
+        Pointer(ads, OnLink, down: true);
+        Pointer(ads, OnLink, down: false);
         Assert.False(ads.OnScreen!.Clicked);
         Run(ads, DesktopAdService.InterstitialSeconds + 0.1f);
         Assert.DoesNotContain(heard.Heard, h => h.StartsWith("clicked", StringComparison.Ordinal));

@@ -120,6 +120,54 @@ public sealed class DamagedPreferencesFileTests : IDisposable
         AssertFreshStoreHolds(coins: 41);
     }
 
+    [Theory]
+    // How the table's value column was declared: a text column keeps what it is given as text, one with
+    // no type keeps whatever came.
+    [InlineData("value TEXT")]
+    [InlineData("value")]
+    public void A_store_whose_numbers_were_written_as_text_is_carried_over_whole_with_nothing_kept_aside(string column)
+    {
+        File.WriteAllBytes(_folder.File(SqlitePreferences.FileName), ForeignDatabase(
+            $"CREATE TABLE prefs (key TEXT PRIMARY KEY, {column}); " +
+            "INSERT INTO prefs VALUES ('coins', '41'), ('totalShots', '120'), ('ball3', '-7'), ('scoredShots', 3), ('doubleKerbHit', '2147483647')"));
+        var log = new GameLog(echoToConsole: false);
+
+        using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
+        {
+            Assert.Equal((41, 120, -7, 3, int.MaxValue),
+                (store.GetInt("coins"), store.GetInt("totalShots"), store.GetInt("ball3"), store.GetInt("scoredShots"), store.GetInt("doubleKerbHit")));
+            store.SetInt("coins", 45);
+            Assert.Equal(45, store.GetInt("coins"));
+        }
+
+        Assert.DoesNotContain(_folder.FileNames(), n => n.Contains(".damaged", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Warning:", StringComparison.Ordinal));
+        // The next start finds the game's own store, with the numbers as numbers.
+        var nextLog = new GameLog(echoToConsole: false);
+        using var reopened = SqlitePreferences.Open(_folder.Path, nextLog, Clock);
+        Assert.Equal((45, 120), (reopened.GetInt("coins"), reopened.GetInt("totalShots")));
+        Assert.Empty(nextLog.Lines);
+    }
+
+    public static TheoryData<string> TextThatIsNoPlainNumber => new() { "' 41'", "'4.0'", "'+41'", "'41coins'", "''", "'5000000000'", "'-'", "'1e3'" };
+
+    [Theory]
+    [MemberData(nameof(TextThatIsNoPlainNumber))]
+    public void Text_that_is_not_a_plain_whole_number_in_range_is_still_a_bad_row_and_the_numbers_beside_it_are_carried(string text)
+    {
+        byte[] original = ForeignDatabase(
+            "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); " +
+            $"INSERT INTO prefs VALUES ('coins', '41'), ('highestStreak', {text}), ('scoredShots', '3')");
+        File.WriteAllBytes(_folder.File(SqlitePreferences.FileName), original);
+        var log = new GameLog(echoToConsole: false);
+
+        using (var store = SqlitePreferences.Open(_folder.Path, log, Clock))
+            Assert.Equal((41, 0, 3), (store.GetInt("coins"), store.GetInt("highestStreak"), store.GetInt("scoredShots")));
+
+        AssertKeptWholeAndSaid(original, log, "the 2 values that could be read were carried", text);
+        AssertFreshStoreHolds(coins: 41);
+    }
+
     private void AssertKeptWholeAndSaid(byte[] original, GameLog log, string says, string what)
     {
         Assert.True(original.AsSpan().SequenceEqual(File.ReadAllBytes(_folder.File(KeptName))), what);

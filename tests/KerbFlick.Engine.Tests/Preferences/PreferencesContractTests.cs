@@ -75,6 +75,33 @@ public sealed class PreferencesContractTests : IDisposable
         Assert.Equal(4, store.GetInt("totalShots"));
     }
 
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Several_keys_set_as_one_change_each_read_back_and_a_key_given_twice_keeps_its_last_value(string kind)
+    {
+        IPreferences store = Make(kind);
+        store.SetInt("ball3", 0);
+        store.SetInt("totalShots", 4);
+
+        store.SetInts([new("coins", 450), new("ball3", 1), new("ball11", 1), new("coins", 440)]);
+
+        Assert.Equal((440, 1, 1, 4), (store.GetInt("coins"), store.GetInt("ball3"), store.GetInt("ball11"), store.GetInt("totalShots")));
+        store.SetInts([]);
+        Assert.Equal(440, store.GetInt("coins"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_change_with_a_missing_key_is_refused_whole(string kind)
+    {
+        IPreferences store = Make(kind);
+        store.SetInt("coins", 500);
+
+        Assert.Throws<ArgumentNullException>(() => store.SetInts([new("coins", 450), new(null!, 1)]));
+
+        Assert.Equal(500, store.GetInt("coins"));
+    }
+
     private IPreferences Make(string kind)
     {
         switch (kind)

@@ -46,6 +46,43 @@ public sealed class StoreWriteFailureTests
     }
 
     [TmpfsFact]
+    public void A_change_of_several_keys_refused_by_a_full_disk_waits_whole_and_reaches_the_disk_in_one_piece()
+    {
+        using var disk = Tmpfs.Mount(1024);
+        var clock = new FixedClock(Start);
+        var log = new GameLog(echoToConsole: false);
+        using (var store = SqlitePreferences.Open(disk.Path, log, clock))
+        {
+            store.SetInt("coins", 500);
+            string filler = disk.Fill();
+
+            store.SetInts([new("coins", 450), new("ball6", 1), new("ball11", 1)]);
+
+            Assert.Equal("disk full", store.Problem);
+            Assert.Equal((450, 1), (store.GetInt("coins"), store.GetInt("ball6")));
+
+            // Room again, but the first try is stopped after its first row, as a kill would stop it.
+            File.Delete(filler);
+            clock.Advance(SqlitePreferences.RetryEvery);
+            int writes = 0;
+            store.BeforeEachWrite = _ =>
+            {
+                if (++writes == 2) throw new OperationCanceledException("stopped");
+            };
+            Assert.Throws<OperationCanceledException>(store.Retry);
+            using (var meanwhile = SqlitePreferences.Open(disk.Path, new GameLog(echoToConsole: false), clock))
+                Assert.Equal((500, 0, 0), (meanwhile.GetInt("coins"), meanwhile.GetInt("ball6"), meanwhile.GetInt("ball11")));
+
+            store.BeforeEachWrite = null;
+            store.Retry();
+            Assert.Null(store.Problem);
+        }
+
+        using var reopened = SqlitePreferences.Open(disk.Path, new GameLog(echoToConsole: false), clock);
+        Assert.Equal((450, 1, 1), (reopened.GetInt("coins"), reopened.GetInt("ball6"), reopened.GetInt("ball11")));
+    }
+
+    [TmpfsFact]
     public void A_full_disk_at_start_is_found_before_anything_is_played()
     {
         using var disk = Tmpfs.Mount(1024);

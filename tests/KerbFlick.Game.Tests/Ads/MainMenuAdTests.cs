@@ -17,7 +17,7 @@ namespace KerbFlick.Game.Tests.Ads;
 
 public class MainMenuAdTests
 {
-    private const string Rewarded = "Rewarded_Android";
+    private const string Rewarded = "RewardedVideo";
     private const string RewardedNotReady = "Rewarded video is not ready at the moment! Please try again later!";
     // The first eight of the manager's list, which the error panel locks; the last two stay open.
     private static readonly string[] MenuButtons =
@@ -165,30 +165,58 @@ public class MainMenuAdTests
         return new DesktopAdService(DesktopAdOptions.FromSettings(settings, new AssetLibrary(Path.Combine(Repo.ContentRoot, "assets")), log, scenes.Exists));
     }
 
-    [Fact]
-    public void A_click_on_the_picture_of_a_linked_advert_takes_the_player_there_once_the_video_has_paid()
+    public static TheoryData<string, bool> Gestures => new()
+    {
+        { "a click on the advert's button once it has been up half a second", true },
+        { "a click on the advert's button in its first half second", false },
+        { "a click on the picture beside the button", false },
+        { "a drag that starts and ends on the button", false },
+        { "a flick across the picture that ends on the button", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void Only_a_deliberate_click_on_the_button_of_a_linked_advert_takes_the_player_there_once_the_video_has_paid(string gesture, bool leads)
     {
         var ads = new DesktopAdService(new DesktopAdOptions
         {
             RewardedPlacements = [Rewarded],
-            Adverts = [new HouseAdvert(new Sprite("ads/shop.png"), "Practice")],
+            Adverts = [new HouseAdvert(new Sprite("ads/shop.png"), "Practice", "Play Practice")],
         });
         using var host = MenuWithDesktopAds(ads);
         host.Step((int)(DesktopAdService.LoadSeconds * 60) + 5);
         Click(host, "RewardedButton");
         Assert.True(ads.IsShowing);
-        var picture = new Vector2(AdOnScreen.PictureArea.X + AdOnScreen.PictureArea.Width / 2, AdOnScreen.PictureArea.Y + AdOnScreen.PictureArea.Height / 2);
-        host.Step(30);
-        host.Script.Press(picture);
-        host.Step();
-        host.Script.Release(picture);
-        host.Step();
+        var box = AdOnScreen.LinkButton;
+        var button = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        var beside = new Vector2(AdOnScreen.PictureArea.X + 200, AdOnScreen.PictureArea.Y + 200);
+        void Gesture(Vector2 from, params Vector2[] path)
+        {
+            host.Script.Press(from);
+            host.Step();
+            foreach (var p in path)
+            {
+                host.Script.MoveTo(p);
+                host.Step();
+            }
+            host.Script.Release(path.Length > 0 ? path[^1] : from);
+            host.Step();
+        }
+        host.Step(gesture.Contains("first half second") ? 5 : 40);
+        switch (gesture)
+        {
+            case var g when g.StartsWith("a click on the advert's button", StringComparison.Ordinal): Gesture(button); break;
+            case var g when g.StartsWith("a click on the picture", StringComparison.Ordinal): Gesture(beside); break;
+            case var g when g.StartsWith("a drag", StringComparison.Ordinal): Gesture(button, button + new Vector2(0, -300), button); break;
+            default: Gesture(beside, Vector2.Lerp(beside, button, 0.5f), button); break;
+        }
         Assert.True(ads.IsShowing);
+        Assert.Equal(leads, ads.OnScreen!.Clicked);
         Assert.Equal("MainMenu", host.Game.SceneName);
 
         host.Step((int)(DesktopAdService.RewardedSeconds * 60) + 5);
         Assert.False(ads.IsShowing);
-        Assert.Equal("Practice", host.Game.SceneName);
+        Assert.Equal(leads ? "Practice" : "MainMenu", host.Game.SceneName);
         Assert.Equal(30, host.Game.Prefs.GetInt("coins"));
     }
 
@@ -202,6 +230,8 @@ public class MainMenuAdTests
         Assert.DoesNotContain(log.Lines, l => l.Contains("House advert"));
         Assert.Equal(4, options.Adverts.Count);
         Assert.All(options.Adverts, a => Assert.True(a.Link is { } link && scenes.Exists(link), a.Picture.Path));
+        // Each says on its button where it goes.
+        Assert.All(options.Adverts, a => Assert.NotEqual(HouseAdvert.DefaultButtonText, a.ButtonText));
         Assert.Equal([Rewarded], options.RewardedPlacements);
     }
 

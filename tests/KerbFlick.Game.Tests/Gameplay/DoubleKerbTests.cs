@@ -6,6 +6,7 @@ using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 
@@ -100,7 +101,7 @@ public class DoubleKerbTests
         p.S.Step(BallCollisionsDoubleKerb.ResetDelay - 21);
         Assert.True(p.Judge.timerActive);
         p.S.Step();
-        Assert.False(p.Judge.timerActive || p.Judge.pointScored || p.Judge.kerbHit || p.Judge.roadHit || p.Judge.shotTaken);
+        Assert.False(p.Judge.timerActive || p.Judge.pointScored || p.Judge.kerbHit || p.Judge.roadHit || p.Judge.ShotTaken);
         Assert.Equal(("", "Double Kerbs Hit: 2"), (p.S.Announcement, p.Count));
     }
 
@@ -116,12 +117,12 @@ public class DoubleKerbTests
             using var p = Start(seed: seed);
             var start = p.S.Object("Ball").Position2;
             p.S.Flick(pull);
-            Assert.True(p.Judge.shotTaken);
+            Assert.True(p.Judge.ShotTaken);
             Assert.True(p.S.StepUntilAnnounced() > 0);
             p.S.Step(BallCollisionsDoubleKerb.ResetDelay - 1);
-            Assert.True(p.Judge.shotTaken);
+            Assert.True(p.Judge.ShotTaken);
             p.S.Step();
-            Assert.False(p.Judge.shotTaken || p.Judge.timerActive);
+            Assert.False(p.Judge.ShotTaken || p.Judge.timerActive);
             Assert.True(p.Body.IsStatic && p.S.Get<SpriteRenderer>("Ball").Enabled);
             var at = p.S.Object("Ball").Position2;
             Assert.Equal(start.X, at.X);
@@ -144,7 +145,7 @@ public class DoubleKerbTests
         {
             using var p = Start();
             p.S.Flick(pull);
-            if (!p.Judge.shotTaken || p.S.StepUntilAnnounced() < 0) continue;
+            if (!p.Judge.ShotTaken || p.S.StepUntilAnnounced() < 0) continue;
             if (p.Judge.barrierHit) seen.Add(p.Saved.ContainsKey("totalShots") ? "zone" : "wall");
             if (!p.Judge.pointScored) continue;
             p.S.Step(BallCollisionsDoubleKerb.ResetDelay - 1);

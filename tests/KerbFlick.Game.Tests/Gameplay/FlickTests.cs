@@ -52,9 +52,9 @@ public class FlickTests
         s.Host.FrameWithoutStep();
         Assert.Equal(press.X, flick.dragStartPos.X, 2);
         Assert.Equal(press.Y, flick.dragStartPos.Y, 2);
-        Assert.False(judge.shotTaken);
+        Assert.False(judge.ShotTaken);
         s.Host.FrameWithoutStep();
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
         var expected = pull * flick.power / body.Mass;
         Assert.Equal(expected.X, body.Velocity.X, 2);
         Assert.Equal(expected.Y, body.Velocity.Y, 2);
@@ -68,7 +68,7 @@ public class FlickTests
         s.Host.Script.Enqueue(new RawContact(0, s.Host.ToView(new Vector2(3, 2)), true), new RawContact(0, s.Host.ToView(new Vector2(-1, 0)), false));
         s.Host.FrameWithoutStep();
         s.Host.FrameWithoutStep();
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
     }
 
     [Theory]

@@ -84,7 +84,8 @@ public class GoldenKerbTests
         Assert.Equal(1, g.Shower.PlayCount);
         Assert.NotEmpty(g.Shower.Particles);
         Assert.Equal(ads + 1, g.AdCount);
-        Assert.Contains("7", g.S.Log.Lines);
+        Assert.Contains("jackpot claimed: 7", g.S.Log.Lines);
+        Assert.DoesNotContain(g.S.Log.Lines, l => l.Length > 0 && l.All(char.IsAsciiDigit));
         Assert.Contains("Jackpot claimed in GoldenKerb: 7 coins, wallet now 107", g.S.Log.Lines);
         g.S.Step();
         Assert.False(g.Claim.Interactable);

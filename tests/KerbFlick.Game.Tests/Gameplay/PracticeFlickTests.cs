@@ -56,7 +56,7 @@ public class PracticeFlickTests
         AssertNear(new Vector2(1, 1), line.GetPosition(0));
         AssertNear(new Vector2(-0.5f, -0.25f), line.GetPosition(1));
         Assert.True(body.IsStatic);
-        Assert.False(judge.shotTaken);
+        Assert.False(judge.ShotTaken);
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public class PracticeFlickTests
 
         s.Host.Script.Enqueue(new RawContact(0, c, true), new RawContact(1, far, false));
         s.Host.FrameWithoutStep();
-        Assert.False(judge.shotTaken);
+        Assert.False(judge.ShotTaken);
 
         s.Host.Script.Enqueue(new RawContact(0, c, false));
         s.Host.FrameWithoutStep();
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
         var flick = s.Get<BallControlPractice>("Ball");
         var expected = new Vector2(1, 1) * flick.power / body.Mass;
         Assert.Equal(expected.X, body.Velocity.X, 3);
@@ -105,7 +105,7 @@ public class PracticeFlickTests
         s.Step(5);
         Assert.Equal(2, line.PositionCount);
         AssertNear(new Vector2(-1.5f, -1.5f), line.GetPosition(1));
-        Assert.False(judge.shotTaken);
+        Assert.False(judge.ShotTaken);
         Assert.True(body.IsStatic);
     }
 
@@ -118,7 +118,7 @@ public class PracticeFlickTests
         s.Host.FrameWithoutStep();
         s.Host.Release(new Vector2(2, 2));
         s.Host.FrameWithoutStep();
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
         Assert.Equal(BodyKind.Dynamic, body.BodyType);
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.Equal(0, line.PositionCount);
@@ -145,7 +145,7 @@ public class PracticeFlickTests
         Assert.Equal(0, line.PositionCount);
         Assert.Equal(startBefore, flick.dragStartPos);
         Assert.Equal(velocityBefore, body.Velocity);
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
     }
 
     private static void AssertNear(Vector2 expected, Vector3 actual)

@@ -3,6 +3,7 @@ using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 
@@ -78,13 +79,13 @@ public class PracticeJudgementTests
         var judge = s.Get<BallCollisionsPractice>("Ball");
         var body = s.Get<RigidBody>("Ball");
         s.Flick(pull);
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
         Assert.True(s.Get<SpriteRenderer>("TwoPointZone").Enabled);
         Assert.True(s.StepUntilAnnounced() > 0);
         Assert.Equal(announced, s.Announcement);
 
         s.Step(59);
-        Assert.True(judge.shotTaken);
+        Assert.True(judge.ShotTaken);
         Assert.Equal(59, judge.timer);
         Assert.Equal(announced, s.Announcement);
 
@@ -93,7 +94,7 @@ public class PracticeJudgementTests
         Assert.True(body.IsStatic);
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.Equal(new Vector2(-7, -3), s.Object("Ball").Position2);
-        Assert.False(judge.shotTaken || judge.timerActive || judge.kerbHit || judge.roadHit || judge.barrierHit || judge.pointScored);
+        Assert.False(judge.ShotTaken || judge.timerActive || judge.kerbHit || judge.roadHit || judge.barrierHit || judge.pointScored);
         Assert.Equal(0, judge.timer);
         Assert.False(s.Get<SpriteRenderer>("TwoPointZone").Enabled);
 

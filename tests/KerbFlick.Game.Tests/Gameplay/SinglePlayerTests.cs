@@ -6,6 +6,7 @@ using KerbFlick.Engine.Rendering;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Progression;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 
@@ -169,12 +170,12 @@ public class SinglePlayerTests
             using var p = Start(seed: seed);
             var start = p.S.Object("Ball").Position2;
             p.S.Flick(pull);
-            Assert.True(p.Judge.shotTaken);
+            Assert.True(p.Judge.ShotTaken);
             Assert.True(p.S.StepUntilAnnounced() > 0);
             p.S.Step(29);
-            Assert.True(p.Judge.shotTaken);
+            Assert.True(p.Judge.ShotTaken);
             p.S.Step();
-            Assert.False(p.Judge.shotTaken || p.Judge.timerActive || p.Judge.kerbHit || p.Judge.roadHit || p.Judge.barrierHit || p.Judge.pointScored);
+            Assert.False(p.Judge.ShotTaken || p.Judge.timerActive || p.Judge.kerbHit || p.Judge.roadHit || p.Judge.barrierHit || p.Judge.pointScored);
             Assert.Equal("", p.S.Announcement);
             Assert.True(p.Body.IsStatic);
             Assert.True(p.S.Get<SpriteRenderer>("Ball").Enabled);
@@ -198,7 +199,7 @@ public class SinglePlayerTests
         using var p = Start();
         var flick = p.S.Get<BallControl>("Ball");
         p.S.Flick(new Vector2(forceX, forceY) / flick.power);
-        Assert.Equal(launches, p.Judge.shotTaken);
+        Assert.Equal(launches, p.Judge.ShotTaken);
         Assert.Equal(!launches, p.Body.IsStatic);
         Assert.Equal(0, p.S.Get<LineRenderer>("AimLine").PositionCount);
         Assert.Equal(launches, p.S.Get<SpriteRenderer>("TwoPointZone").Enabled);
@@ -216,7 +217,7 @@ public class SinglePlayerTests
         p.S.Step(BallCollisions.ResetDelay);
         p.S.Host.Release(new Vector2(1.5f, 1.5f));
         p.S.Host.FrameWithoutStep();
-        Assert.True(p.Judge.shotTaken);
+        Assert.True(p.Judge.ShotTaken);
     }
 
     [Fact]

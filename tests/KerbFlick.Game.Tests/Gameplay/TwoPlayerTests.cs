@@ -9,6 +9,7 @@ using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Gameplay;
 
@@ -113,7 +114,7 @@ public class TwoPlayerTests
         using var m = Start();
         var marker = m.S.Get<SpriteRenderer>("TwoPointZone");
         marker.Enabled = true;
-        m.Judge.shotTaken = true;
+        m.Judge.Launched();
         m.Meet(sequence);
         m.S.Step(BallCollisions2player.TurnDelay - 1);
         Assert.True(m.Judge.player1);
@@ -127,9 +128,19 @@ public class TwoPlayerTests
         Assert.InRange(m.Ball.Y, RestY - 0.3f, RestY);
         Assert.Equal(m.Judge.randomYlocation, m.Ball.Y);
         Assert.True(m.Body.IsStatic && m.BallShown);
-        Assert.False(m.Judge.shotTaken || m.Judge.timerActive || m.Judge.kerbHit || m.Judge.roadHit || m.Judge.barrierHit || m.Judge.pointScored);
+        Assert.False(m.Judge.ShotTaken || m.Judge.timerActive || m.Judge.kerbHit || m.Judge.roadHit || m.Judge.barrierHit || m.Judge.pointScored);
         Assert.Equal(("", 0), (m.S.Announcement, m.Judge.timer));
         Assert.False(marker.Enabled);
+    }
+
+    [Fact]
+    public void The_rules_say_what_the_match_does_the_turn_passes_after_a_point_as_after_a_miss()
+    {
+        using var s = Session.Start("TwoPlayer", keepRules: true);
+        var rules = s.Get<TextLabel>("HowToPlayText").Text;
+        // Read as a player reads it: words that let a scorer think they shoot again are wrong.
+        Assert.Contains("The turn passes after every shot.", rules);
+        Assert.DoesNotContain("miss passes", rules, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -170,7 +181,7 @@ public class TwoPlayerTests
         using var m = Start();
         if (player == 2) m.Turn("road");
         m.S.Flick(new Vector2(pullX, pullY));
-        Assert.Equal(launches, m.Judge.shotTaken);
+        Assert.Equal(launches, m.Judge.ShotTaken);
         Assert.Equal(!launches, m.Body.IsStatic);
         Assert.Equal(0, m.S.Get<LineRenderer>("AimLine").PositionCount);
         Assert.Equal(launches, m.S.Get<SpriteRenderer>("TwoPointZone").Enabled);
@@ -195,7 +206,7 @@ public class TwoPlayerTests
             Assert.Equal(to, camera.WorldToScreen(Flat(line.GetPosition(1))), new Near(0.01f));
             m.S.Host.Script.Release(to);
             m.S.Host.FrameWithoutStep();
-            Assert.True(m.Judge.shotTaken);
+            Assert.True(m.Judge.ShotTaken);
             return m.Body.Velocity;
         }
 
@@ -257,7 +268,7 @@ public class TwoPlayerTests
         m.S.Flick(new Vector2(3, 3));
         m.S.Step(300);
 
-        Assert.False(m.Judge.shotTaken);
+        Assert.False(m.Judge.ShotTaken);
         Assert.True(m.Body.IsStatic);
         Assert.Equal(new Vector2(RestX, RestY), m.Ball);
         Assert.Equal("2 points", m.S.Announcement);
@@ -368,7 +379,7 @@ public class TwoPlayerTests
             Assert.Null(m.S.Game.FindObject(name));
         m.S.Host.Script.PressKey(Key.Escape);
         m.S.Step(2);
-        Assert.Equal("False", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("two-player rank-up: False", m.S.Log.Lines.Last(l => l.StartsWith("two-player rank-up: ", StringComparison.Ordinal)));
         Assert.Equal("MainMenu", m.S.Game.SceneName);
     }
 
@@ -393,7 +404,7 @@ public class TwoPlayerTests
         // The new match opens on its rules, as every start of the scene does; play begins once they close.
         ShotOutcomes.CloseRules(m.S.Host);
         m.S.Flick(new Vector2(3, 3));
-        Assert.True(again.Judge.shotTaken);
+        Assert.True(again.Judge.ShotTaken);
     }
 
     [Fact]
@@ -404,7 +415,7 @@ public class TwoPlayerTests
         Assert.True(m.S.Get<PauseScreenScript>("PauseScreen").rankUp);
 
         m.S.Click("EndLeaveButton");
-        Assert.Equal("True", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("two-player rank-up: True", m.S.Log.Lines.Last(l => l.StartsWith("two-player rank-up: ", StringComparison.Ordinal)));
         m.S.Step(3);
         Assert.Equal("TwoPlayer", m.S.Game.SceneName);
         Assert.Equal(GamePauseScreen.InView, m.S.Object("RankUpPanel").Transform.Position);
@@ -431,7 +442,7 @@ public class TwoPlayerTests
 
         m.S.Click("MenuButton");
         m.S.Click("LeaveButton");
-        Assert.Equal("False", m.S.Log.Lines.Last(l => l is "True" or "False"));
+        Assert.Equal("two-player rank-up: False", m.S.Log.Lines.Last(l => l.StartsWith("two-player rank-up: ", StringComparison.Ordinal)));
         m.S.Step();
         Assert.Equal("MainMenu", m.S.Game.SceneName);
     }

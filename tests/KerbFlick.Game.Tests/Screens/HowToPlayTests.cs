@@ -50,7 +50,7 @@ public class HowToPlayTests
         using var s = Session.Start(scene, keepRules: true);
         s.Host.FrameWithoutStep();
         var rules = Assert.Single(s.Game.FindComponents<HowToPlayOverlay>());
-        var panel = rules.pauseScreen!;
+        var panel = rules.PausePanel;
         Assert.Same(rules.GameObject, panel);
         Assert.Equal(Vector3.Zero, panel.Transform.Position);
         Assert.False(s.Get<Button>("MenuButton").Interactable);

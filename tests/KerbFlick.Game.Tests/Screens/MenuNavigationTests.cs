@@ -74,10 +74,10 @@ public class MenuNavigationTests
             s.Step();
             foreach (var change in s.Game.FindComponents<ChangeScene>())
             {
-                if (s.Game.Scenes.Exists(change.loadScene)) continue;
+                if (s.Game.Scenes.Exists(change.Destination)) continue;
                 var card = change.GameObject.GetComponent<MiniGameCard>();
                 Assert.True(card is not null && card.offer!.Text == card.comingSoonText && !change.GameObject.Require<Button>().Interactable,
-                    $"{scene}: {change.GameObject.Name} leads to '{change.loadScene}', which is no scene.");
+                    $"{scene}: {change.GameObject.Name} leads to '{change.Destination}', which is no scene.");
             }
         }
     }

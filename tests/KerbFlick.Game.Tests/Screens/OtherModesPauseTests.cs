@@ -40,7 +40,7 @@ public sealed class OtherModesPauseTests : IDisposable
         s.Step();
         ScoreAPoint(s);
         s.Get<PauseScreenScript>("PauseScreen").ProceedExit();
-        Assert.Equal(logged, s.Log.Lines[^1]);
+        Assert.Equal("two-player rank-up: " + logged, s.Log.Lines[^1]);
         s.Step();
         if (logged == "False")
         {

@@ -8,6 +8,7 @@ using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 using KerbFlick.Game.Tests.Ads;
 using KerbFlick.Game.Tests.Support;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Screens;
 
@@ -76,7 +77,7 @@ public class PauseScreenTests
         Paused(g);
         // A flick on the paused game launches nothing.
         g.S.Flick(new Vector2(2f, 2f));
-        Assert.False(g.Judge.shotTaken);
+        Assert.False(g.Judge.ShotTaken);
 
         g.S.Click("ResumeButton");
         Playing(g);
@@ -165,13 +166,13 @@ public class PauseScreenTests
         var pull = KnownShots.For("SinglePlayer", outcome);
         using var g = Start(scene);
         g.S.Flick(pull);
-        Assert.True(g.Judge.shotTaken);
+        Assert.True(g.Judge.ShotTaken);
         g.Screen.PauseScreen();
         Assert.True(g.S.StepUntilAnnounced() > 0);
         Assert.StartsWith(outcome[..4], g.S.Announcement);
         Assert.False(g.AnnouncementShown);
         g.S.Step(KerbJudgement.ResetDelay);
-        Assert.False(g.Judge.shotTaken);
+        Assert.False(g.Judge.ShotTaken);
         Assert.Equal(1, g.S.Memory!.Values["totalShots"]);
         Paused(g);
     }
@@ -190,10 +191,10 @@ public class PauseScreenTests
         g.S.Host.FrameWithoutStep();
         g.S.Host.Release(new Vector2(0, 0));
         g.S.Host.FrameWithoutStep();
-        Assert.False(g.Judge.shotTaken);
+        Assert.False(g.Judge.ShotTaken);
 
         g.S.Flick(new Vector2(2, 2));
-        Assert.True(g.Judge.shotTaken);
+        Assert.True(g.Judge.ShotTaken);
     }
 
     [Theory]
@@ -221,7 +222,7 @@ public class PauseScreenTests
         g.S.Step();
         Paused(g);
         g.S.Host.Window.Focused = true;
-        g.Screen.RankUpScreen();
+        g.Screen.ShowRankUp();
         g.S.Step();
         g.S.Host.Window.Focused = false;
         g.S.Step();

@@ -1,3 +1,4 @@
+using KerbFlick.Engine.UI;
 using KerbFlick.Game.Shop;
 
 namespace KerbFlick.Game.Tests.Shop;
@@ -30,7 +31,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void A_later_run_owns_again_what_was_bought_and_uses_nothing_until_the_player_chooses()
+    public void A_later_run_owns_again_what_was_bought_and_shows_the_free_items_in_use_until_the_player_chooses()
     {
         using var shop = ShopVisit.Open(ShopVisit.Saved(owned: ["ball3", "background2", "miniGames4"]));
         var balls = shop.S.Game.Shared<BallShopTable>().shopItems;
@@ -42,10 +43,60 @@ public class CatalogueTests
         Assert.All(Enumerable.Range(1, 11), k => Assert.Equal(0, balls[ShopTable.ActiveRow, k]));
         Assert.All(Enumerable.Range(1, 6), k => Assert.Equal(0, locations[ShopTable.ActiveRow, k]));
 
-        // Nothing is in use, so every owned item's select button can be pressed, the free ones too.
-        foreach (var card in new[] { "Ball3Card", "Ball11Card", "Location2Card", "Location6Card" })
+        // Nothing is chosen yet, so the game scenes keep their own look, which is the free ball's and New
+        // York's: those two are in use, and every other owned item's select button can be pressed.
+        foreach (var card in new[] { "Ball3Card", "Location2Card" })
             Assert.True(SelectState(shop, card).Pressable, card);
+        foreach (var card in new[] { "Ball11Card", "Location6Card" })
+        {
+            Assert.Equal((false, ShopColours.OwnedGrey), SelectState(shop, card));
+            Assert.Equal("In use", shop.Text(card, "Price"));
+            Assert.True(shop.Piece(card, "ActiveMark").ActiveSelf, card);
+        }
         Assert.Equal((false, ShopColours.LockedRed), SelectState(shop, "Ball4Card"));
+    }
+
+    public static TheoryData<string, string, string, string> CardStates => new()
+    {
+        // The card, how the item stands, what the card says and which of its buttons show (B buy, R rank, S select).
+        { "Ball5Card", "for sale, too dear", "50 coins or rank 3", "B R" },
+        { "Ball1Card", "for sale, affordable", "5 coins", "B" },
+        { "Ball3Card", "owned", "Owned", "S" },
+        { "Ball11Card", "in use", "In use", "" },
+        { "Location6Card", "in use", "In use", "" },
+        { "Location2Card", "owned", "Owned", "S" },
+        { "MiniGame4Card", "owned", "Owned", "" },
+        { "MiniGame2Card", "for sale, too dear", "350 coins or rank 3", "B R" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardStates))]
+    public void Each_card_shows_one_state_and_red_only_on_what_cannot_be_had_yet(string card, string stands, string says, string shown)
+    {
+        using var shop = ShopVisit.Open(ShopVisit.Saved(coins: 10, owned: ["ball3", "background2", "miniGames4"]));
+        shop.ShowPageOf(card);
+        shop.Frames();
+
+        Assert.Equal(says, shop.Text(card, "Price"));
+        var visible = new List<string>();
+        foreach (var (row, letter) in new[] { ("BuyButton", "B"), ("RankButton", "R"), ("SelectButton", "S") })
+        {
+            if (!shop.Card(card).SelfAndDescendants().Any(o => o.Name == row)) continue;
+            var piece = shop.Piece(card, row);
+            var live = piece.Require<Button>().IsLive;
+            // A row put away shows neither its button nor its words.
+            Assert.All(piece.SelfAndDescendants().Skip(1), o => Assert.Equal(live, o.ActiveInHierarchy));
+            if (!live) continue;
+            visible.Add(letter);
+            var button = piece.Require<Button>();
+            var red = !button.Interactable && button.colors.disabledColor == ShopColours.LockedRed;
+            // Red marks only a purchase the wallet or the rank cannot make yet.
+            Assert.Equal(stands == "for sale, too dear", red);
+        }
+        Assert.Equal(shown, string.Join(' ', visible));
+        Assert.Equal(stands == "in use", shop.Card(card).SelfAndDescendants().Any(o => o.Name == "ActiveMark" && o.ActiveSelf));
+        // "Owned" is said once at most on a card.
+        Assert.True(shop.Card(card).SelfAndDescendants().Count(o => o.ActiveInHierarchy && o.GetComponent<Engine.Rendering.TextLabel>() is { Enabled: true, Text: "Owned" }) <= 1);
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public class MiniGamesMenuTests
             var play = s.Object(Games[k - 1] + "Play");
             var shopCard = shop.Object($"MiniGame{k}Card").Require<ShopCard>();
             Assert.Equal(k, play.Require<ButtonInfoMiniGamesSetup>().itemID);
-            Assert.Equal(shopCard.scene, play.Require<ChangeScene>().loadScene);
+            Assert.Equal(shopCard.scene, play.Require<ChangeScene>().Destination);
             Assert.Equal(shopCard.requiredRank, play.Require<MiniGameCard>().requiredRank);
             Assert.Equal($"cards/minigame{k}.png", s.Get<Engine.UI.Image>(Games[k - 1] + "Card").Sprite!.Path);
         }
@@ -77,7 +77,7 @@ public class MiniGamesMenuTests
     public void A_game_whose_scene_is_not_built_is_coming_soon_even_when_owned()
     {
         using var s = Session.Start("MiniGames", prefs: ShopVisit.Saved(owned: ["miniGames1"]));
-        s.Get<ChangeScene>("ShotInTheDarkPlay").loadScene = "NoSuchGame";
+        s.Get<ChangeScene>("ShotInTheDarkPlay").Destination = "NoSuchGame";
         s.Step();
         Assert.Equal((false, true, "Coming soon", "Locked"), CardState(s, "ShotInTheDark"));
         s.Click("ShotInTheDarkPlay");

@@ -29,6 +29,14 @@ internal sealed class ShopVisit : IDisposable
         return visit;
     }
 
+    /// <summary>Opens the shop on a store of the test's own (the saved one, say) and runs its first frame.</summary>
+    public static ShopVisit OpenOn(IPreferences store)
+    {
+        var visit = new ShopVisit(Session.Start("Shop", prefs: store));
+        visit.S.Step();
+        return visit;
+    }
+
     /// <summary>A store as an earlier run left it: the wallet, the points (rank = points / 75 + 1) and the keys given.</summary>
     public static MemoryPreferences Saved(int coins = 0, int points = 0, params string[] owned)
     {

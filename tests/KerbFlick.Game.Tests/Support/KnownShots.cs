@@ -1,5 +1,6 @@
 using System.Numerics;
 using KerbFlick.ShotLab;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Support;
 

@@ -5,6 +5,7 @@ using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Rendering;
+using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Support;
 
@@ -38,7 +39,7 @@ public sealed class Session : IDisposable
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = contentRoot ?? Repo.ContentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
+            ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
             Seed = seed,
             Prefs = store,

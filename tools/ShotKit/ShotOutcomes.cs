@@ -4,10 +4,11 @@ using KerbFlick.Engine.Hosting;
 using KerbFlick.Engine.Input;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
+using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.Game.Screens;
 
-namespace KerbFlick.Game;
+namespace KerbFlick.ShotKit;
 
 /// <summary>
 /// Plays one flick headless through a scene and reports how the judgement decided it. Shared by the
@@ -15,12 +16,12 @@ namespace KerbFlick.Game;
 /// </summary>
 public static class ShotOutcomes
 {
-    public const string OnePoint = "1 point";
-    public const string TwoPoints = "2 points";
+    public const string OnePoint = ShotWords.OnePoint;
+    public const string TwoPoints = ShotWords.TwoPoints;
     public const string Undecided = "(undecided)";
     public const string RoadMiss = "Miss on the road";
     public const string BarrierMiss = "Miss in the barrier";
-    public const string DoubleKerb = "Double Kerb";
+    public const string DoubleKerb = ShotWords.DoubleKerb;
 
     /// <summary>
     /// A square grid of pulls down and to the left, each cell's centre from 0 to <paramref name="maxPull"/>
@@ -72,7 +73,7 @@ public static class ShotOutcomes
                 continue;
             }
             rules.Enabled = false;
-            rules.pauseScreen!.Transform.Position = GamePauseScreen.OutOfView;
+            rules.PausePanel.Transform.Position = PlayPanel.OutOfView;
         }
     }
 
