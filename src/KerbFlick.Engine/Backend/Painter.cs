@@ -78,7 +78,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
             var copyWidth = size.Y * texture.Width / texture.Height;
             sourceWidth = texture.Width * size.X / copyWidth;
         }
-        SmallerThanFile(picture, size, sourceWidth, sourceHeight);
+        MipmapsWhenSmall(picture, size, sourceWidth, sourceHeight);
         var source = new Rectangle(0, 0, flipX ? -sourceWidth : sourceWidth, flipY ? -sourceHeight : sourceHeight);
         Texture(picture.Texture, source, new Rectangle(centre, size), size / 2f, rotation, tint.ToRaylib());
     }
@@ -94,7 +94,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         }
         var texture = picture.Texture;
         var source = new Rectangle(0, 0, texture.Width * Math.Clamp(share, 0f, 1f), texture.Height);
-        SmallerThanFile(picture, size, source.Width, source.Height);
+        MipmapsWhenSmall(picture, size, source.Width, source.Height);
         Texture(picture.Texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
@@ -102,7 +102,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
     /// A picture drawn at less than half its file's size in the window gets its mipmaps, once: below half,
     /// a plain smooth lookup skips texels and the picture shimmers. Only those pay for making them.
     /// </summary>
-    private void SmallerThanFile(TextureCache.Picture picture, Vector2 size, float sourceWidth, float sourceHeight)
+    private void MipmapsWhenSmall(TextureCache.Picture picture, Vector2 size, float sourceWidth, float sourceHeight)
     {
         if (picture.Mipmapped) return;
         var shown = size * WindowScale;
@@ -115,7 +115,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 
-    private void Rectangle(Rectangle dest, Vector2 origin, float rotation, Color colour)
+    private void Filled(Rectangle dest, Vector2 origin, float rotation, Color colour)
     {
         _recorder?.Rectangle(dest, origin, rotation, colour);
         Raylib.DrawRectanglePro(dest, origin, rotation, colour);
@@ -125,10 +125,10 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
 
     /// <summary>What a missing picture looks like: loud enough to be noticed.</summary>
     public void Placeholder(Vector2 centre, Vector2 size, float rotation) =>
-        Rectangle(new Rectangle(centre, size), size / 2f, rotation, Color.Magenta);
+        Filled(new Rectangle(centre, size), size / 2f, rotation, Color.Magenta);
 
     public void Rect(Vector2 centre, Vector2 size, float rotation, Colour colour) =>
-        Rectangle(new Rectangle(centre, size), size / 2f, rotation, colour.ToRaylib());
+        Filled(new Rectangle(centre, size), size / 2f, rotation, colour.ToRaylib());
 
     public void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour)
     {
@@ -216,7 +216,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
     public void FillRect(Vector2 topLeft, Vector2 size, Colour colour, float roundness = 0f)
     {
         if (roundness > 0) RoundedRect(topLeft, size, roundness, colour);
-        else Rectangle(new Rectangle(topLeft, size), Vector2.Zero, 0f, colour.ToRaylib());
+        else Filled(new Rectangle(topLeft, size), Vector2.Zero, 0f, colour.ToRaylib());
     }
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, Colour tint) =>
