@@ -62,5 +62,5 @@ measure() {
         "${times[*]}"
 }
 
-measure "packaged (trimmed, ReadyToRun)" "$packaged"
+measure "packaged (native on Linux)" "$packaged"
 measure "dotnet run --project src/KerbFlick" dotnet run --project "$root/src/KerbFlick" --

@@ -6,13 +6,15 @@
 #   tools/package.sh deb                  the Debian/Ubuntu package (needs dpkg-deb)
 #   tools/package.sh --out DIR ...        into DIR (default: out/packages)
 #
-# Each archive holds the self-contained game (no .NET needed on the player's machine), its assets,
+# Each archive holds the self-contained game (no .NET needed on the player's machine: natively compiled
+# on Linux, ReadyToRun with its runtime in one file on Windows and macOS), its assets,
 # the licences of the font and the libraries, and a README for players:
 #   KerbFlick-VERSION-linux-x64.tar.gz   game/, install.sh and uninstall.sh, the desktop entry, icons
 #   KerbFlick-VERSION-win-x64.zip        KerbFlick.exe and its files
 #   KerbFlick-VERSION-osx-arm64.tar.gz   KerbFlick.app
 #   kerbflick_VERSION_amd64.deb          the linux-x64 game under /usr/lib/kerbflick, /usr/games/kerbflick
-# Needs the .NET SDK, ImageMagick (icons), tar, gzip and zip (and dpkg-deb for the deb).
+# Needs the .NET SDK, ImageMagick (icons), tar, gzip and zip, clang for the Linux build (and dpkg-deb
+# for the deb).
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -24,7 +26,7 @@ while [ $# -gt 0 ]; do
     case "$1" in
         --out) out=$(mkdir -p "$2" && cd "$2" && pwd); shift 2 ;;
         linux-x64|win-x64|osx-arm64|deb) rids+=("$1"); shift ;;
-        -h|--help) sed -n '2,15p' "$0"; exit 0 ;;
+        -h|--help) sed -n '2,16p' "$0"; exit 0 ;;
         *) echo "package.sh: unknown argument '$1' (the desktops are linux-x64, win-x64 and osx-arm64; deb is the Debian package)" >&2; exit 2 ;;
     esac
 done
@@ -33,9 +35,10 @@ done
 need=(dotnet convert tar gzip)
 case " ${rids[*]} " in *" win-x64 "*) need+=(zip) ;; esac
 case " ${rids[*]} " in *" deb "*) need+=(dpkg-deb strip) ;; esac
+case " ${rids[*]} " in *" linux-x64 "*|*" deb "*) need+=(clang) ;; esac
 for tool in "${need[@]}"; do
     if ! command -v "$tool" >/dev/null 2>&1; then
-        echo "package.sh needs $tool (ImageMagick gives convert: apt-get install -y imagemagick zip)" >&2
+        echo "package.sh needs $tool (ImageMagick gives convert: apt-get install -y imagemagick zip clang lld)" >&2
         exit 1
     fi
 done

@@ -22,6 +22,7 @@ internal sealed class BenchContent : IDisposable
     public BenchContent()
     {
         var repoContent = FindContentRoot();
+        RepoContent = repoContent;
         Root = Path.Combine(Path.GetTempPath(), "kerbflick-bench-" + Guid.NewGuid().ToString("N"));
         var scenes = Path.Combine(Root, "scenes");
         Directory.CreateDirectory(Path.Combine(scenes, "parts"));
@@ -38,6 +39,9 @@ internal sealed class BenchContent : IDisposable
 
     public string Root { get; }
 
+    /// <summary>The program's own folder in the repository (src/KerbFlick): its settings file, its project.</summary>
+    public string RepoContent { get; }
+
     /// <summary>The ball's mass as its part file sets it; a body switched to dynamic takes it again.</summary>
     public float BallMass { get; }
 
@@ -53,7 +57,7 @@ internal sealed class BenchContent : IDisposable
     public GameHost NewHost(IInputSource? input = null) => new(new HostOptions
     {
         ContentRoot = Root,
-        ComponentAssemblies = [GameAssembly.Assembly],
+        SceneTypes = GameComponents.Types,
         Prefs = new MemoryPreferences(),
         Log = new GameLog(echoToConsole: false),
         Input = input ?? new ScriptedInput(),

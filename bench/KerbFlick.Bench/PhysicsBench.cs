@@ -1,18 +1,24 @@
 using System.Numerics;
 using KerbFlick.Engine.Input;
+using KerbFlick.Engine.Physics;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.ShotKit;
 
 namespace KerbFlick.Bench;
 
 /// <summary>
-/// The engine's physics step (step hooks, solver, bodies back into their transforms, contact delivery)
-/// against a raw Aether world of the same bodies doing the same thing, in alternate rounds.
+/// The engine's physics world step (the solver, bodies back into their transforms, contacts gathered)
+/// against a raw Aether world of the same bodies doing the same thing, in alternate rounds; the whole
+/// fixed step with the components' step hooks and the contacts' delivery is timed in rounds of its own,
+/// so what the hooks add is reported apart.
 /// </summary>
 internal static class PhysicsBench
 {
+    /// <summary>Game's world alone, the whole step with its hooks, and the raw world.</summary>
+    public sealed record Result(Sample World, Sample Whole, Sample Raw);
+
     /// <summary>A crowd of balls flicked over and over along the street.</summary>
-    public static (Sample Game, Sample Bare) Crowd(BenchContent content, int balls, int rounds)
+    public static Result Crowd(BenchContent content, int balls, int rounds)
     {
         var game = content.NewHost();
         game.StartScene(BenchContent.Crowd(balls));
@@ -24,6 +30,7 @@ internal static class PhysicsBench
         var steps = Flicks.Period * (balls >= 1000 ? 1 : balls >= 100 ? 2 : 8);
         var engineStep = 0;
         var rawStep = 0;
+        var gathered = new List<PhysicsEvent>();
 
         // Warm-up, not kept: the code compiled, and Aether's pool of contacts grown to what the crowd
         // needs (until it is, each new contact is a new object).
@@ -34,15 +41,20 @@ internal static class PhysicsBench
             flicks.Raw(rawStep++);
             raw.Step(dt);
         }
-        var g = new Sample();
-        var b = new Sample();
+        var result = new Result(new Sample(), new Sample(), new Sample());
         for (var round = 0; round < rounds; round++)
         {
-            g.Measure(steps, _ => { flicks.Engine(engineStep++); game.Step(); });
-            b.Measure(steps, _ => { flicks.Raw(rawStep++); raw.Step(dt); });
+            result.World.Measure(steps, _ =>
+            {
+                flicks.Engine(engineStep++);
+                gathered.Clear();
+                game.Physics.Step(dt, gathered);
+            });
+            result.Raw.Measure(steps, _ => { flicks.Raw(rawStep++); raw.Step(dt); });
+            result.Whole.Measure(steps, _ => { flicks.Engine(engineStep++); game.Step(); });
         }
         game.Dispose();
-        return (g, b);
+        return result;
     }
 
     /// <summary>
@@ -50,7 +62,7 @@ internal static class PhysicsBench
     /// flick in flight before it is decided (the decision itself, new label texts and stored counters,
     /// is an event, not flight); the raw world's ball gets the same push from the same place.
     /// </summary>
-    public static (Sample Game, Sample Bare) SinglePlayerFlight(BenchContent content, int rounds, Vector2 pull, int flight)
+    public static Result SinglePlayerFlight(BenchContent content, int rounds, Vector2 pull, int flight)
     {
         var input = new ScriptedInput();
         var game = content.NewHost(input);
@@ -63,29 +75,33 @@ internal static class PhysicsBench
         var power = ball.Require<BallControl>().power;
         var rawBall = raw.Bodies["Ball"];
         var dt = game.Time.FixedDelta;
+        var gathered = new List<PhysicsEvent>();
 
-        var g = new Sample();
-        var b = new Sample();
+        var result = new Result(new Sample(), new Sample(), new Sample());
         // Round -1 warms up (code compiled, contact pools grown) and is not kept.
         for (var round = -1; round < rounds; round++)
         {
-            var gr = round < 0 ? new Sample() : g;
-            var br = round < 0 ? new Sample() : b;
-            for (var shot = 0; shot < (round < 0 ? 16 : 8); shot++)
+            var keep = round >= 0;
+            for (var shot = 0; shot < (keep ? 8 : 16); shot++)
             {
+                // Shots take turns at being timed as the world alone and as the whole step.
+                var whole = shot % 2 == 0;
                 var launchedAt = ball.Position2;
                 Flicks.PlayerFlick(game, input, pull);
-                gr.Measure(flight, _ => game.Step());
+                var side = !keep ? new Sample() : whole ? result.Whole : result.World;
+                if (whole) side.Measure(flight, _ => game.Step());
+                else side.Measure(flight, _ => { gathered.Clear(); game.Physics.Step(dt, gathered); });
                 // The rest of the shot, unmeasured: decided, then put back by the game 30 steps later.
                 for (var i = 0; i < 400 && judge.ShotTaken; i++) game.Step();
 
+                if (!whole) continue;
                 RawWorld.Launch(rawBall, content.BallMass, launchedAt, pull * power);
-                br.Measure(flight, _ => raw.Step(dt));
+                (keep ? result.Raw : new Sample()).Measure(flight, _ => raw.Step(dt));
                 RawWorld.Stop(rawBall);
             }
         }
         game.Dispose();
-        return (g, b);
+        return result;
     }
 
     /// <summary>How many steps a flick of this pull stays in flight before it is decided, at the least, over a few shots.</summary>

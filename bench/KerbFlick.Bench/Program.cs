@@ -1,27 +1,29 @@
-// The benchmark: the game's engine against bare references in the same run. Physics steps against a raw
-// Aether world of the same bodies, windowed frames against a plain Raylib-cs loop drawing the same
-// picture, bytes allocated per frame and per step in steady play, how the costs grow with the number
-// of balls, and the resident memory in the menu and in game scenes. Run it under a display, for
-// example a virtual one:
+// The benchmark: the game against bare references in the same run, the two sides in alternate rounds.
+// Frames of the scenes a player plays, on the host a player runs (store, sound, adverts), against a bare
+// Raylib-cs loop playing back the raylib calls the game made in those frames; the physics world against
+// a raw Aether world of the same bodies, with the step hooks timed apart; bytes allocated per frame and
+// per step; the start of the player's build against a bare program published the same way; and the
+// resident memory. Run it under a display, for example a virtual one:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/KerbFlick.Bench
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using KerbFlick.Bench;
 using KerbFlick.Engine.Backend;
 
 var rounds = 7;
-bool physics = true, window = true, frames = true;
+bool physics = true, window = true, frames = true, start = true;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--rounds" when i + 1 < args.Length: rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        case "--physics-only": window = false; break;
-        case "--window-only": physics = false; break;
-        case "--memory-only": (physics, frames) = (false, false); break;
+        case "--physics-only": (window, start) = (false, false); break;
+        case "--window-only": (physics, start) = (false, false); break;
+        case "--memory-only": (physics, frames, start) = (false, false, false); break;
+        case "--start-only": (physics, window) = (false, false); break;
+        case "--no-start": start = false; break;
         default:
-            Console.Error.WriteLine("Usage: KerbFlick.Bench [--rounds N] [--physics-only | --window-only | --memory-only]");
+            Console.Error.WriteLine("Usage: KerbFlick.Bench [--rounds N] [--physics-only | --window-only | --memory-only | --start-only] [--no-start]");
             return 2;
     }
 }
@@ -30,7 +32,8 @@ using var content = new BenchContent();
 var table = new Table();
 var clock = Stopwatch.StartNew();
 void Done(string part) => Console.Error.WriteLine($"  {part} measured ({clock.Elapsed.TotalSeconds:0} s)");
-Console.WriteLine($"{rounds} rounds per metric, the two sides alternately; times are the CPU time of the game's thread in the median round, ratios the median of the rounds' ratios.");
+Console.WriteLine($"{rounds} rounds per metric, the two sides alternately; times are CPU time per item in the median round (of the game's thread, or of the whole process), ratios the median of the rounds' ratios.");
+Console.WriteLine($"Machine: {Environment.ProcessorCount} cores, load {Load()} at the start.");
 
 var pull = PhysicsBench.ScoringPull(content);
 var flight = PhysicsBench.FlightSteps(content, pull);
@@ -38,78 +41,84 @@ Done($"a scoring pull ({flight} steps in flight)");
 
 if (physics)
 {
-    var (stepGame, stepBare) = PhysicsBench.SinglePlayerFlight(content, rounds, pull, flight);
-    table.Ratio("physics step: single player, flick in flight", stepGame, stepBare, 1.2);
-    table.Allocations("allocated per physics step: single player, flick in flight", stepGame, stepBare);
+    var single = PhysicsBench.SinglePlayerFlight(content, rounds, pull, flight);
+    PhysicsRows("single player, flick in flight", single);
     Done("single-player steps");
     foreach (var balls in BenchContent.Crowds)
     {
-        var (g, b) = PhysicsBench.Crowd(content, balls, rounds);
-        table.Ratio($"physics step: {balls} balls", g, b, 1.2);
-        table.Allocations($"allocated per physics step: {balls} balls", g, b);
+        PhysicsRows($"{balls} balls", PhysicsBench.Crowd(content, balls, rounds));
         Done($"{balls}-ball steps");
     }
 }
+else table.NotMeasured("the physics step (--physics-only or a full run measures it)");
 
 if (window && !WindowHost.DisplayAvailable())
-    Console.WriteLine("No display: the window's frames and the resident memory are left out (run it under xvfb-run).");
+    table.NotMeasured("frames and resident memory: no display (run it under xvfb-run)");
 else if (window)
 {
     using var bench = WindowBench.Open(content, 1280, 720);
-    if (bench is null) Console.WriteLine("The window would not open: the window's frames and the resident memory are left out.");
+    if (bench is null) table.NotMeasured("frames and resident memory: the window would not open");
     else
     {
-        Console.WriteLine($"Window: {bench.Width}x{bench.Height}.");
+        Console.WriteLine($"Window: {bench.Width}x{bench.Height}, sound device: {(bench.SoundDevice ? "open (sounds mixed and played)" : "none (the game's silent stand-in plays)")}.");
+        if (!bench.SoundDevice) table.NotMeasured("the sound device's mixing: no sound device opened, so sounds went to the silent stand-in");
         // First, while nothing else has been through the window: memory after each scene of a visit.
         foreach (var (scene, resident, managed, pictures, bytes) in bench.Memory(["MainMenu", "SinglePlayer", "ShotInTheDark", "MainMenu", "SinglePlayer"]))
             table.Value($"resident memory: {scene}", Table.Megabytes(resident),
                 goal: $"{pictures} pictures {Table.Megabytes(bytes)}, managed heap {Table.Megabytes(managed)}");
         Done("resident memory");
-        if (frames) WindowFrames(bench);
+        if (frames)
+        {
+            foreach (var script in bench.Scripts(pull, Math.Min(flight, 60)))
+            {
+                var (game, bare, calls) = bench.Play(script, rounds);
+                table.Ratios($"frame: {script.Name}, {calls} draws", game, bare, 1.15);
+                table.Allocations($"allocated per frame: {script.Name}", game, bare);
+                Done(script.Name + " frames");
+            }
+        }
+        else table.NotMeasured("frames (--memory-only)");
     }
 }
 
+if (start)
+{
+    var root = Path.GetFullPath(Path.Combine(content.RepoContent, "..", ".."));
+    var starts = WindowHost.DisplayAvailable() ? StartBench.Measure(root, rounds, note => Console.Error.WriteLine("  start: " + note)) : null;
+    if (starts is null) table.NotMeasured("start to first frame: no display, or a build did not publish or start");
+    else
+    {
+        var ratios = starts.Game.Zip(starts.Bare, (g, b) => g / b).Order().ToList();
+        var ratio = ratios[ratios.Count / 2];
+        table.Value("start to first frame, player build (linux-x64)", Seconds(Median(starts.Game)), Seconds(Median(starts.Bare)),
+            "<= 1.05", ratio <= 1.05, ratio.ToString("0.00", CultureInfo.InvariantCulture));
+        table.Value("program file, player build (linux-x64)", starts.GameSize, starts.BareSize);
+        Done("starts");
+    }
+}
+else table.NotMeasured("start to first frame (a full run or --start-only measures it)");
+table.NotMeasured("GPU time: under Xvfb the renderer is Mesa's software one, whose threads are in the process's CPU");
+table.NotMeasured("the Windows and macOS builds (ReadyToRun), which this Linux machine does not run");
+
+Console.WriteLine($"Load at the end: {Load()}.");
 Console.WriteLine();
 table.Print(Console.Out);
 return 0;
 
-void WindowFrames(WindowBench bench)
+void PhysicsRows(string what, PhysicsBench.Result r)
 {
-    const int perRound = 40;
-    var menu = bench.Steady("MainMenu", rounds, perRound);
-    table.Ratio("frame: main menu", menu.Game, menu.Bare, 1.15);
-    table.Allocations("allocated per frame: main menu", menu.Game, menu.Bare);
-    Done("menu frames");
-
-    // The shop checks every one of its buttons against the wallet and the table each frame.
-    var shop = bench.Steady("Shop", rounds, perRound);
-    table.Ratio("frame: shop", shop.Game, shop.Bare, 1.15);
-    table.Allocations("allocated per frame: shop", shop.Game, shop.Bare);
-    Done("shop frames");
-
-    var waiting = bench.Steady("SinglePlayer", rounds, perRound);
-    table.Ratio("frame: single player, ball waiting", waiting.Game, waiting.Bare, 1.15);
-    table.Allocations("allocated per frame: single player, ball waiting", waiting.Game, waiting.Bare);
-
-    var aiming = bench.Steady("SinglePlayer", rounds, perRound, (host, input) =>
-    {
-        var camera = host.MainCamera!;
-        input.Press(camera.WorldToScreen(Vector2.Zero));
-        host.Frame(0f);
-        input.MoveTo(camera.WorldToScreen(-pull));
-    });
-    table.Ratio("frame: single player, aiming", aiming.Game, aiming.Bare, 1.15);
-    table.Allocations("allocated per frame: single player, aiming", aiming.Game, aiming.Bare);
-
-    var inFlight = bench.Flight(rounds, pull, Math.Min(flight, perRound));
-    table.Ratio("frame: single player, flick in flight", inFlight.Game, inFlight.Bare, 1.15);
-    table.Allocations("allocated per frame: single player, flick in flight", inFlight.Game, inFlight.Bare);
-    Done("single-player frames");
-
-    foreach (var balls in new[] { 10, 100, 1000 })
-    {
-        var crowd = bench.Crowd(balls, rounds);
-        table.Ratio($"frame with its physics: {balls} balls", crowd.Game, crowd.Bare, 1.15);
-        Done($"{balls}-ball frames");
-    }
+    table.Ratio($"physics world step: {what}", r.World, r.Raw, 1.2);
+    table.Allocations($"allocated per physics step: {what}", r.Whole, r.Raw);
+    var hooks = r.Whole.Seconds - r.World.Seconds;
+    table.Value($"step hooks and contact delivery: {what}", Table.Micro(Math.Max(0, hooks)), goal: $"whole step {Table.Micro(r.Whole.Seconds)}");
 }
+
+static string Load() => File.Exists("/proc/loadavg") ? string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+static double Median(List<double> values)
+{
+    var sorted = values.Order().ToList();
+    return sorted[sorted.Count / 2];
+}
+
+static string Seconds(double s) => (s * 1000).ToString("0", CultureInfo.InvariantCulture) + " ms";

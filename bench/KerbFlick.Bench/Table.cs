@@ -7,6 +7,7 @@ internal sealed class Table
 {
     private readonly List<string[]> _rows = new();
     private readonly List<string> _misses = new();
+    private readonly List<string> _unmeasured = new();
 
     /// <summary>A timed metric: game and bare in microseconds, their ratio against the highest allowed.</summary>
     public void Ratio(string metric, Sample game, Sample bare, double goal)
@@ -17,10 +18,10 @@ internal sealed class Table
         if (!(ratio <= goal)) _misses.Add(metric);
     }
 
-    /// <summary>A metric with no bare side to compare with, only a goal (or none).</summary>
-    public void Value(string metric, string game, string bare = "-", string goal = "-", bool met = true)
+    /// <summary>A metric given as figures, with a goal (or none) and whether it is met.</summary>
+    public void Value(string metric, string game, string bare = "-", string goal = "-", bool met = true, string ratio = "-")
     {
-        _rows.Add([metric, game, bare, "-", goal]);
+        _rows.Add([metric, game, bare, ratio, goal]);
         if (!met) _misses.Add(metric);
     }
 
@@ -29,6 +30,19 @@ internal sealed class Table
     {
         var bytes = game.Bytes;
         Value(metric, Bytes(bytes), bare is null ? "-" : Bytes(bare.Bytes), "0 B", bytes == 0);
+    }
+
+    /// <summary>A figure the run does not measure, and why: printed under the table, so its silence is never read as a pass.</summary>
+    public void NotMeasured(string what) => _unmeasured.Add(what);
+
+    /// <summary>A timed metric with the process's CPU beside the thread's: both ratios against the same goal.</summary>
+    public void Ratios(string metric, Sample game, Sample bare, double goal)
+    {
+        Ratio(metric + " (main thread)", game, bare, goal);
+        var ratio = game.ProcessRatioTo(bare);
+        _rows.Add([metric + " (process)", Micro(game.ProcessSeconds), Micro(bare.ProcessSeconds), ratio.ToString("0.00", CultureInfo.InvariantCulture),
+            "<= " + goal.ToString("0.00", CultureInfo.InvariantCulture)]);
+        if (!(ratio <= goal)) _misses.Add(metric + " (process)");
     }
 
     public IReadOnlyList<string> Misses => _misses;
@@ -41,7 +55,11 @@ internal sealed class Table
         to.WriteLine("|" + string.Join("|", widths.Select(w => new string('-', w + 2))) + "|");
         foreach (var row in _rows) to.WriteLine(Line(row, widths));
         to.WriteLine();
-        to.WriteLine(_misses.Count == 0 ? "Every goal is met." : "Goals missed: " + string.Join("; ", _misses));
+        to.WriteLine(_misses.Count == 0 ? "Every goal is met." : "Goals missed:");
+        foreach (var miss in _misses) to.WriteLine("  - " + miss);
+        if (_unmeasured.Count == 0) return;
+        to.WriteLine("Not measured by this run:");
+        foreach (var what in _unmeasured) to.WriteLine("  - " + what);
     }
 
     private static string Line(string[] cells, int[] widths) =>

@@ -110,6 +110,7 @@ internal static class Program
             using var window = WindowHost.TryOpen(new WindowOptions
             {
                 IconPath = Path.Combine(contentRoot, "assets", "icon.png"),
+                AssetsFolder = Path.Combine(contentRoot, "assets"),
                 ScreenshotFolder = screenshots,
             }, log);
             if (window is null)
@@ -134,7 +135,7 @@ internal static class Program
                 using var host = new GameHost(new HostOptions
                 {
                     ContentRoot = contentRoot,
-                    ComponentAssemblies = [GameAssembly.Assembly],
+                    SceneTypes = GameComponents.Types,
                     Prefs = prefs,
                     Input = window.Input,
                     Window = window.State,

@@ -95,6 +95,32 @@ public sealed class PackagedGameWindowTests(PackagedGame package)
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>
+    /// What the natively compiled build could lose to trimming, played as a player plays it: a menu button
+    /// whose action is found by name changes the scene, the rules close, and a flick is judged and saved.
+    /// </summary>
+    [Fact]
+    public void The_native_build_plays_from_the_menu_to_a_judged_shot()
+    {
+        using var display = XvfbDisplay.Start(1280, 720);
+        var home = package.NewFolder("home-play");
+        using var game = package.Start(package.Game, [], package.Environment(home, display.Name));
+        game.WatchLog(Path.Combine(home, ".local", "share", "kerbflick", "kerbflick.log"));
+        var window = GameWindow.WaitForWindow(display, game);
+        GameWindow.WaitForFirstFrame(display, window, game, "package-play-menu.png");
+        game.WaitForReady("MainMenu");
+
+        GameWindow.PressButton(display, window, Path.Combine(package.Root, "game", "scenes", "MainMenu.scene.json"), "SinglePlayerButton");
+        game.WaitForReady("SinglePlayer");
+        var before = RulesPanel.Close(display, window, game, "package-play");
+        GameWindow.Flick(display, window, new System.Numerics.Vector2(700, 250), new System.Numerics.Vector2(500, 450), before: before);
+        game.WaitForLogLine(l => l.StartsWith("shot: SinglePlayer, ", StringComparison.Ordinal), "a judged shot");
+
+        Assert.Empty(UnexpectedWarnings(game));
+        game.Terminate();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) && game.ExitCode == 0, "The packaged game did not close cleanly: " + game.Output);
+    }
+
     /// <summary>A picture, sound or font the game could not find or read says so in a warning; Xvfb has no sound device.</summary>
     private static IEnumerable<string> UnexpectedWarnings(GameProcess game) =>
         game.Lines.Where(l => l.StartsWith("Warning:", StringComparison.Ordinal) && !l.Contains("No sound device", StringComparison.Ordinal));

@@ -40,7 +40,7 @@ public static class ShotOutcomes
         using var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = contentRoot,
-            ComponentAssemblies = [GameAssembly.Assembly],
+            SceneTypes = GameComponents.Types,
             Input = new ScriptedInput(),
             Prefs = new MemoryPreferences(),
             Log = new GameLog(echoToConsole: false),

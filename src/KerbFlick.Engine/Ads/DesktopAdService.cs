@@ -185,11 +185,7 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
         if (Mode != AdMode.NeverReady)
         {
             foreach (var (name, p) in _placements)
-            {
-                if (!p.Advance(dt)) continue;
-                _options.Log?.Detail($"Advert '{name}' is loaded and ready.");
-                _events.Enqueue(l => l.OnAdReady(name));
-            }
+                if (p.Advance(dt)) Loaded(name);
         }
 
         if (OnScreen is { } ad)
@@ -205,6 +201,14 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
         while (_events.TryDequeue(out var deliver))
             foreach (var listener in _listeners.ToArray())
                 deliver(listener);
+    }
+
+    // Apart from the loop above: a lambda's captured name would be made for every placement every frame,
+    // loaded or not.
+    private void Loaded(string name)
+    {
+        _options.Log?.Detail($"Advert '{name}' is loaded and ready.");
+        _events.Enqueue(l => l.OnAdReady(name));
     }
 
     private void Close(AdOnScreen ad, ShowResult result)

@@ -19,16 +19,32 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
 {
     private const int DiscSize = 128;
 
-    public Painter(AssetLibrary assets, IGameLog log)
+    public Painter(AssetLibrary assets, IGameLog log, Task<FontRaster?>? font = null)
     {
         Textures = new TextureCache(assets, log);
-        Font = new GameFont(assets.FullPath(GameFont.AssetPath), log);
+        Font = new GameFont(assets.FullPath(GameFont.AssetPath), log, font);
         Disc = MakeDisc(feather: 2f / (DiscSize / 2f));
         SoftDisc = MakeDisc(feather: 0.8f);
     }
 
     public TextureCache Textures { get; }
     public GameFont Font { get; }
+
+    /// <summary>Window pixels per view pixel in this frame: how large a picture is drawn on the screen.</summary>
+    public float WindowScale { get; set; } = 1f;
+
+    /// <summary>Where the benchmark hears each call, or null.</summary>
+    public IDrawRecorder? Recorder
+    {
+        get => _recorder;
+        set
+        {
+            _recorder = value;
+            Font.Recorder = value;
+        }
+    }
+
+    private IDrawRecorder? _recorder;
 
     /// <summary>A white disc with a one-texel soft rim.</summary>
     public Texture2D Disc { get; }
@@ -62,8 +78,9 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
             var copyWidth = size.Y * texture.Width / texture.Height;
             sourceWidth = texture.Width * size.X / copyWidth;
         }
+        MipmapsWhenSmall(picture, size, sourceWidth, sourceHeight);
         var source = new Rectangle(0, 0, flipX ? -sourceWidth : sourceWidth, flipY ? -sourceHeight : sourceHeight);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre, size), size / 2f, rotation, tint.ToRaylib());
+        Texture(picture.Texture, source, new Rectangle(centre, size), size / 2f, rotation, tint.ToRaylib());
     }
 
     public void PictureLeft(Sprite sprite, float share, Vector2 topLeft, Vector2 size, Colour tint)
@@ -77,23 +94,61 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         }
         var texture = picture.Texture;
         var source = new Rectangle(0, 0, texture.Width * Math.Clamp(share, 0f, 1f), texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint.ToRaylib());
+        MipmapsWhenSmall(picture, size, source.Width, source.Height);
+        Texture(picture.Texture, source, new Rectangle(topLeft, size), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    /// <summary>
+    /// A picture drawn at less than half its file's size in the window gets its mipmaps, once: below half,
+    /// a plain smooth lookup skips texels and the picture shimmers. Only those pay for making them.
+    /// </summary>
+    private void MipmapsWhenSmall(TextureCache.Picture picture, Vector2 size, float sourceWidth, float sourceHeight)
+    {
+        if (picture.Mipmapped) return;
+        var shown = size * WindowScale;
+        if (shown.X * 2f < MathF.Abs(sourceWidth) || shown.Y * 2f < MathF.Abs(sourceHeight)) Textures.MakeMipmaps(picture);
+    }
+
+    private void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        _recorder?.Texture(texture, source, dest, origin, rotation, tint);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
+    }
+
+    private void Filled(Rectangle dest, Vector2 origin, float rotation, Color colour)
+    {
+        _recorder?.Rectangle(dest, origin, rotation, colour);
+        Raylib.DrawRectanglePro(dest, origin, rotation, colour);
     }
 
     public bool HasPicture(Sprite sprite) => Textures.Get(sprite).Ready;
 
     /// <summary>What a missing picture looks like: loud enough to be noticed.</summary>
     public void Placeholder(Vector2 centre, Vector2 size, float rotation) =>
-        Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, Color.Magenta);
+        Filled(new Rectangle(centre, size), size / 2f, rotation, Color.Magenta);
 
     public void Rect(Vector2 centre, Vector2 size, float rotation, Colour colour) =>
-        Raylib.DrawRectanglePro(new Rectangle(centre, size), size / 2f, rotation, colour.ToRaylib());
+        Filled(new Rectangle(centre, size), size / 2f, rotation, colour.ToRaylib());
 
-    public void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour) =>
-        Raylib.DrawRectangleRounded(new Rectangle(topLeft, size), Math.Clamp(roundness, 0f, 1f), 16, colour.ToRaylib());
+    public void RoundedRect(Vector2 topLeft, Vector2 size, float roundness, Colour colour)
+    {
+        var rect = new Rectangle(topLeft, size);
+        var round = Math.Clamp(roundness, 0f, 1f);
+        var c = colour.ToRaylib();
+        _recorder?.Rounded(rect, round, Segments, c);
+        Raylib.DrawRectangleRounded(rect, round, Segments, c);
+    }
 
-    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour) =>
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft, size), Math.Clamp(roundness, 0f, 1f), 16, width, colour.ToRaylib());
+    public void RoundedOutline(Vector2 topLeft, Vector2 size, float roundness, float width, Colour colour)
+    {
+        var rect = new Rectangle(topLeft, size);
+        var round = Math.Clamp(roundness, 0f, 1f);
+        var c = colour.ToRaylib();
+        _recorder?.RoundedLines(rect, round, Segments, width, c);
+        Raylib.DrawRectangleRoundedLinesEx(rect, round, Segments, width, c);
+    }
+
+    private const int Segments = 16;
 
     public void Circle(Vector2 centre, float diameter, Colour colour, bool soft = false) =>
         Circle(centre, diameter, colour.ToRaylib(), soft);
@@ -102,7 +157,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
     {
         var texture = soft ? SoftDisc : Disc;
         var size = new Vector2(diameter, diameter);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre, size), size / 2f, 0f, colour);
+        Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre, size), size / 2f, 0f, colour);
     }
 
     /// <summary>
@@ -127,6 +182,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         var side = new Vector2(-dir.Y, dir.X) * r;
 
         // The body samples the disc's middle column: opaque across, with the disc's soft rim at both sides.
+        _recorder?.Quad(Disc, a - side, a + side, b + side, b - side, 0.5f, start, end);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Disc.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -141,8 +197,8 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
         const float half = DiscSize / 2f;
         var capSize = new Vector2(r, width);
-        Raylib.DrawTexturePro(Disc, new Rectangle(half, 0, half, DiscSize), new Rectangle(b, capSize), new Vector2(0, r), angle, end);
-        Raylib.DrawTexturePro(Disc, new Rectangle(0, 0, half, DiscSize), new Rectangle(a, capSize), new Vector2(r, r), angle, start);
+        Texture(Disc, new Rectangle(half, 0, half, DiscSize), new Rectangle(b, capSize), new Vector2(0, r), angle, end);
+        Texture(Disc, new Rectangle(0, 0, half, DiscSize), new Rectangle(a, capSize), new Vector2(r, r), angle, start);
     }
 
     private static void Vertex(Vector2 p, float v, Color c)
@@ -160,7 +216,7 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
     public void FillRect(Vector2 topLeft, Vector2 size, Colour colour, float roundness = 0f)
     {
         if (roundness > 0) RoundedRect(topLeft, size, roundness, colour);
-        else Raylib.DrawRectangleRec(new Rectangle(topLeft, size), colour.ToRaylib());
+        else Filled(new Rectangle(topLeft, size), Vector2.Zero, 0f, colour.ToRaylib());
     }
 
     public void DrawSprite(Sprite sprite, Vector2 centre, Vector2 size, Colour tint) =>
@@ -188,10 +244,13 @@ internal sealed unsafe class Painter : ICanvas, IOverlayCanvas, IDisposable
         Texture2D texture;
         fixed (Color* data = pixels)
         {
-            var image = new Image { Data = data, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Mipmaps made on the processor, in raylib's own copy of the pixels: a software renderer's
+            // own mipmap pass costs tens of milliseconds a texture at the start.
+            var image = Raylib.ImageCopy(new Image { Data = data, Width = DiscSize, Height = DiscSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.ImageMipmaps(ref image);
             texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -27,6 +27,8 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
             painter.Textures.KeepOnly(host.AssetsInUse<Sprite>());
         }
 
+        painter.WindowScale = box.Width / View.Width;
+        painter.Recorder?.BeginFrame(box);
         Raylib.ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
         Rlgl.LoadIdentity();
@@ -43,5 +45,6 @@ internal sealed class SceneRenderer(GameHost host, Painter painter, IReadOnlyLis
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.LoadIdentity();
+        painter.Recorder?.EndFrame();
     }
 }

@@ -18,6 +18,13 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
     /// <summary>The picture for a sprite, loaded if it is not; found through the sprite after the first time.</summary>
     public Picture Get(Sprite sprite)
     {
+        var picture = Entry(sprite);
+        if (!picture.Ready && !picture.Broken) Load(picture);
+        return picture;
+    }
+
+    private Picture Entry(Sprite sprite)
+    {
         if (sprite.Loaded is not Picture picture || picture.Cache != this)
         {
             if (!_pictures.TryGetValue(sprite.Path, out picture!))
@@ -27,7 +34,6 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
             }
             sprite.Loaded = picture;
         }
-        if (!picture.Ready && !picture.Broken) Load(picture);
         return picture;
     }
 
@@ -44,10 +50,21 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
             released = true;
         }
         if (released) NativeHeap.Trim();
-        foreach (var sprite in needed) Get(sprite);
+        // The files are decoded side by side, the textures made one after another on this thread.
+        var load = new List<Picture>();
+        foreach (var sprite in needed)
+        {
+            var picture = Entry(sprite);
+            if (!picture.Ready && !picture.Broken && !load.Contains(picture)) load.Add(picture);
+        }
+        var decoded = new Image?[load.Count];
+        Parallel.For(0, load.Count, new ParallelOptions { MaxDegreeOfParallelism = DecodingThreads }, i => decoded[i] = Decode(load[i]));
+        for (var i = 0; i < load.Count; i++) Upload(load[i], decoded[i]);
     }
 
-    /// <summary>How many pictures are loaded, and roughly what they take with their mipmaps (four bytes a pixel).</summary>
+    private static readonly int DecodingThreads = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
+    /// <summary>How many pictures are loaded, and roughly what they take (four bytes a pixel, a third more with mipmaps).</summary>
     public (int Count, long Bytes) Resident()
     {
         var count = 0;
@@ -56,7 +73,8 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         {
             if (!picture.Ready) continue;
             count++;
-            bytes += (long)picture.Texture.Width * picture.Texture.Height * 4 * 4 / 3;
+            var pixels = (long)picture.Texture.Width * picture.Texture.Height * 4;
+            bytes += picture.Mipmapped ? pixels * 4 / 3 : pixels;
         }
         return (count, bytes);
     }
@@ -72,7 +90,41 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         picture.Repeating = true;
     }
 
-    private void Load(Picture picture)
+    /// <summary>
+    /// Mipmaps for a picture drawn well below its file's size, so it stays smooth instead of shimmering:
+    /// made from the file on the processor and uploaded with it, which a software renderer does in a
+    /// fraction of the time its own mipmap pass takes.
+    /// </summary>
+    public void MakeMipmaps(Picture picture)
+    {
+        if (picture.Mipmapped) return;
+        picture.Mipmapped = true;
+        var image = Raylib.LoadImage(assets.FullPath(picture.Path));
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture)) return;
+        // The picture may already wait in this frame's batch: that is drawn first, then its texture goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(picture.Texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, picture.Repeating ? TextureWrap.Repeat : TextureWrap.Clamp);
+        picture.Texture = texture;
+    }
+
+    private void Load(Picture picture) => Upload(picture, Decode(picture));
+
+    /// <summary>Reads and decodes the file: no drawing state, so it may run on any thread.</summary>
+    private Image? Decode(Picture picture)
+    {
+        if (!assets.Exists(picture.Path)) return null;
+        var image = Raylib.LoadImage(assets.FullPath(picture.Path));
+        return Raylib.IsImageValid(image) ? image : null;
+    }
+
+    /// <summary>The decoded picture onto the GPU, on the drawing thread.</summary>
+    private void Upload(Picture picture, Image? decoded)
     {
         if (!assets.Exists(picture.Path))
         {
@@ -80,20 +132,25 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
             picture.Broken = true;
             return;
         }
-        var texture = Raylib.LoadTexture(assets.FullPath(picture.Path));
+        var texture = default(Texture2D);
+        if (decoded is { } image)
+        {
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
         if (!Raylib.IsTextureValid(texture))
         {
             log.Warning($"Picture '{picture.Path}' could not be read; drawing a placeholder instead.");
             picture.Broken = true;
             return;
         }
-        // Mipmaps keep a picture drawn smaller than its file smooth instead of shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Mipmaps only once the picture is drawn small (MakeMipmaps): most are drawn near their own size.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         picture.Texture = texture;
         picture.Ready = true;
         picture.Repeating = false;
+        picture.Mipmapped = false;
     }
 
     private static void Unload(Picture picture)
@@ -119,5 +176,6 @@ internal sealed class TextureCache(AssetLibrary assets, IGameLog log) : IDisposa
         public bool Ready { get; set; }
         public bool Broken { get; set; }
         public bool Repeating { get; set; }
+        public bool Mipmapped { get; set; }
     }
 }

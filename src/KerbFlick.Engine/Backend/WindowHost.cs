@@ -25,11 +25,14 @@ public sealed class WindowHost : IDisposable
     private bool _disposed;
     private bool _fullScreen;
 
-    private WindowHost(WindowOptions options, IGameLog log, RaylibInput input)
+    private readonly Task<FontRaster?>? _font;
+
+    private WindowHost(WindowOptions options, IGameLog log, RaylibInput input, Task<FontRaster?>? font)
     {
         _options = options;
         _log = log;
         Input = input;
+        _font = font;
     }
 
     /// <summary>The window's mouse and keys; give it to the host as its input source.</summary>
@@ -76,6 +79,8 @@ public sealed class WindowHost : IDisposable
         RaylibLog.Attach(log);
         NativeHeap.KeepBigBlocksApart();
         X11Display.NameWindowClass(options.AppId);
+        // Opening the window takes the longest of the start; the font's glyphs are drawn meanwhile.
+        var font = options.AssetsFolder is { } assets ? FontRaster.Start(Path.Combine(assets, GameFont.AssetPath)) : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -98,7 +103,7 @@ public sealed class WindowHost : IDisposable
         // (or a virtual display) from spinning a core.
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
-        opened = new WindowHost(options, log, new RaylibInput(events)) { X11Window = events?.X11Window ?? 0 };
+        opened = new WindowHost(options, log, new RaylibInput(events), font) { X11Window = events?.X11Window ?? 0 };
         return opened;
     }
 
@@ -153,7 +158,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_renderer?.Host != host)
         {
-            _painter ??= new Painter(host.Assets, _log);
+            _painter ??= new Painter(host.Assets, _log, _font) { Recorder = _recorder };
             _renderer = new SceneRenderer(host, _painter, _overlays);
         }
         host.Frame(deltaSeconds);
@@ -185,6 +190,19 @@ public sealed class WindowHost : IDisposable
         _fullScreen = display.FullScreen;
         if (_fullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>Hears every frame's drawing from now on (the benchmark records with it), or nothing when null.</summary>
+    internal IDrawRecorder? Recorder
+    {
+        get => _recorder;
+        set
+        {
+            _recorder = value;
+            if (_painter is not null) _painter.Recorder = value;
+        }
+    }
+
+    private IDrawRecorder? _recorder;
 
     /// <summary>The pictures loaded now and roughly the memory they take, for the benchmark's note.</summary>
     public (int Count, long Bytes) PicturesLoaded => _painter?.Textures.Resident() ?? (0, 0);

@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>A PNG for the window's icon; none when the file is not there.</summary>
     public string? IconPath { get; init; }
 
+    /// <summary>The game's assets folder: its font is rasterised on another thread while the window opens.</summary>
+    public string? AssetsFolder { get; init; }
+
     /// <summary>Where F12 saves a PNG of the window (the log says where); with none, F12 does nothing.</summary>
     public string? ScreenshotFolder { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Preferences;
 
@@ -15,7 +16,10 @@ namespace KerbFlick.Engine.Core;
 ///   4. first-frame hooks of components added during this frame, then every-frame hooks;
 ///   5. queued destroys and scene loads.
 /// The created hook runs when the component's scene has been built, before all of the above.
+/// A scene file makes components by name, fills their fields and calls their methods, so every
+/// component type keeps those through trimming (and <c>GetType()</c> of one says so).
 /// </summary>
+[DynamicallyAccessedMembers(Scenes.SceneTypes.Members)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -44,7 +44,7 @@ public sealed class GameHost : IDisposable
         Physics = new PhysicsWorld(options.Gravity);
         Assets = options.Assets ?? new AssetLibrary(Path.Combine(options.ContentRoot, "assets"));
         Scenes = new SceneLibrary(Path.Combine(options.ContentRoot, "scenes"));
-        Registry = new ComponentRegistry([typeof(GameHost).Assembly, .. options.ComponentAssemblies]);
+        Registry = new ComponentRegistry(EngineSceneTypes.All.With(options.SceneTypes));
         Drawing = new DrawList(this);
         Lifecycle = new Lifecycle(Drawing);
         Ui = new UiSystem(this);

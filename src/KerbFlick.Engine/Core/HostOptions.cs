@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using KerbFlick.Engine.Ads;
@@ -19,8 +20,26 @@ public sealed class HostOptions
     /// <summary>The folder that holds scenes/ and assets/.</summary>
     public required string ContentRoot { get; init; }
 
-    /// <summary>Assemblies whose components the scene files may name (the engine's own are always in).</summary>
-    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+    /// <summary>The components and settings records the scene files may name (the engine's own are always in).</summary>
+    public SceneTypes SceneTypes { get; init; } = SceneTypes.None;
+
+    /// <summary>
+    /// Assemblies whose components the scene files may name, found by scanning them: for tests and tools,
+    /// which run untrimmed. The game lists its own in <see cref="SceneTypes"/>.
+    /// </summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies
+    {
+        get => _componentAssemblies;
+        [RequiresUnreferencedCode("Scans the assemblies for their components; a trimmed build gives SceneTypes.")]
+        [RequiresDynamicCode("Scans the assemblies for their components; a natively compiled build gives SceneTypes.")]
+        init
+        {
+            _componentAssemblies = value;
+            SceneTypes = SceneTypes.Scan(value);
+        }
+    }
+
+    private readonly IReadOnlyList<Assembly> _componentAssemblies = [];
 
     public int StepsPerSecond { get; init; } = 60;
     public Vector2 Gravity { get; init; } = new(0, -9.81f);

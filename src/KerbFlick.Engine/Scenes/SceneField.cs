@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace KerbFlick.Engine.Scenes;
@@ -43,7 +44,7 @@ public sealed class SceneField
     /// The scene data of a type: its public instance fields by their own names, then its private fields
     /// marked <see cref="SceneFieldAttribute"/> by their names without the underscore.
     /// </summary>
-    internal static List<SceneField> Of(Type type)
+    internal static List<SceneField> Of([DynamicallyAccessedMembers(SceneTypes.Members)] Type type)
     {
         var fields = new List<SceneField>();
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))

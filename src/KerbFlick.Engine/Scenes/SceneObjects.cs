@@ -65,7 +65,7 @@ internal sealed class SceneObjects(SceneLoad load)
             throw load.Fail(o, "components", "each component needs a \"type\"", file);
         if (!load.Host.Registry.TryGet(typeName.GetString()!, out var type))
             throw load.Fail(o, "type", $"unknown component type '{typeName.GetString()}'", file);
-        return (Component)Activator.CreateInstance(type)!;
+        return (Component)type.Create();
     }
 
     /// <summary>Sets each field the values name, skipping those already <paramref name="filled"/> by a later override.</summary>

@@ -58,8 +58,7 @@ internal sealed class SceneValues(SceneLoad load)
         if (t == typeof(ButtonAction)) return load.References.Action(v, o, field, file);
         if (t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)))
             return v.ValueKind == JsonValueKind.Array ? List(t, v, o, field, file) : throw Wrong("a list");
-        if (t.IsClass && t.GetConstructor(Type.EmptyTypes) is not null && load.Host.Registry.Knows(t.Assembly))
-            return Record(t, v, o, field, file);
+        if (load.Host.Registry.Record(t) is { } record) return Record(record, v, o, field, file);
         throw load.Fail(o, field, $"fields of type {t.Name} cannot be set from a scene file", file);
     }
 
@@ -69,23 +68,43 @@ internal sealed class SceneValues(SceneLoad load)
         if (t.IsArray)
         {
             var element = t.GetElementType()!;
-            var array = Array.CreateInstance(element, v.GetArrayLength());
+            var array = Array.CreateInstanceFromArrayType(t, v.GetArrayLength());
             var k = 0;
             foreach (var item in v.EnumerateArray()) array.SetValue(Convert(element, item, o, $"{field}[{k}]", file), k++);
             return array;
         }
         var itemType = t.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(t)!;
+        var list = NewList(itemType) ?? throw load.Fail(o, field, $"a list of {itemType.Name} cannot be set from a scene file (an array can)", file);
         var j = 0;
         foreach (var item in v.EnumerateArray()) list.Add(Convert(itemType, item, o, $"{field}[{j++}]", file));
         return list;
     }
 
-    /// <summary>A plain settings class (such as a button's colours) written as an object of its fields.</summary>
-    private object Record(Type t, JsonElement v, GameObject? o, string field, string file)
+    /// <summary>
+    /// An empty list of the item type: made by the registered type itself, or one of the engine's kinds
+    /// of value, so a natively compiled build never has to make up a list type it did not compile.
+    /// </summary>
+    private IList? NewList(Type item)
     {
+        if (load.Host.Registry.Registered(item) is { } registered) return registered.CreateList();
+        if (item == typeof(string)) return new List<string>();
+        if (item == typeof(GameObject)) return new List<GameObject>();
+        if (item == typeof(ButtonAction)) return new List<ButtonAction>();
+        if (item == typeof(Sprite)) return new List<Sprite>();
+        if (item == typeof(SoundClip)) return new List<SoundClip>();
+        if (item == typeof(Vector2)) return new List<Vector2>();
+        if (item == typeof(Colour)) return new List<Colour>();
+        if (item == typeof(float)) return new List<float>();
+        if (item == typeof(int)) return new List<int>();
+        return null;
+    }
+
+    /// <summary>A plain settings class (such as a button's colours) written as an object of its fields.</summary>
+    private object Record(SceneType type, JsonElement v, GameObject? o, string field, string file)
+    {
+        var t = type.Type;
         if (v.ValueKind != JsonValueKind.Object) throw load.Fail(o, field, $"expected an object of {t.Name} fields, found {SceneNumbers.Describe(v)}", file);
-        var record = Activator.CreateInstance(t)!;
+        var record = type.Create();
         foreach (var prop in v.EnumerateObject())
         {
             var f = load.Host.Registry.Field(t, prop.Name) ?? throw load.Fail(o, $"{field}.{prop.Name}", "unknown field", file);
