@@ -22,8 +22,7 @@ namespace KerbFlick.Engine.UI;
 /// <item>Only buttons on offer take keys and focus: live, interactable and inside the camera's view, so a
 /// panel parked out of view answers no key.</item>
 /// <item>In a scene with a game (<see cref="Play"/>), keys meant for the game reach no button: see
-/// <see cref="IKeyboardPlay"/>; play that reads keys itself claims them (<see cref="Claim"/>). A key the UI
-/// does not take is left for the game (<see cref="KeyTaken"/>).</item>
+/// <see cref="IKeyboardPlay"/>; play that reads keys itself claims them (<see cref="Claim"/>).</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem(GameHost host)
@@ -41,7 +40,6 @@ public sealed class UiSystem(GameHost host)
     private HashSet<Button> _offeredBefore = new();
     private KeyClaim _claimed;
     private KeyClaim _claimedNext;
-    private readonly List<Key> _taken = new();
     private IKeyboardPlay? _play;
     private bool _focusFromPanel;
 
@@ -71,9 +69,6 @@ public sealed class UiSystem(GameHost host)
     /// <summary>Tells the UI that the scene is a game, whose keys must not press its buttons; the next scene starts without one.</summary>
     public void Play(IKeyboardPlay play) => _play = play;
 
-    /// <summary>Whether the UI used the key this frame (pressed a button with it, moved the focus); a game reads only the keys it left.</summary>
-    public bool KeyTaken(Key key) => _taken.Contains(key);
-
     /// <summary>Moves the focus to the button, as Tab would.</summary>
     public void Focus(Button button, bool visible)
     {
@@ -84,7 +79,6 @@ public sealed class UiSystem(GameHost host)
     internal void Deliver()
     {
         ForgetGoneWidgets();
-        _taken.Clear();
         _claimed = _claimedNext;
         _claimedNext = KeyClaim.None;
         var input = Host.Input;
@@ -104,24 +98,11 @@ public sealed class UiSystem(GameHost host)
 
         Offer();
         Navigate(input);
-        var backKey = KeyFor(KeyAction.Back, KeyClaim.Back);
-        if ((backKey || input.PadPressed(PadButton.B)) && BackButton() is { } back)
-        {
-            if (backKey) Take(KeyAction.Back);
-            back.Click();
-        }
+        if (KeyFor(KeyAction.Back, KeyClaim.Back) || input.PadPressed(PadButton.B)) BackButton()?.Click();
         // Space presses as Enter does, unless play has Enter's claim (an aim held: it shoots then).
-        var enter = KeyFor(KeyAction.Press, KeyClaim.Press);
-        var space = KeyFor(KeyAction.Shoot, KeyClaim.Press);
-        if ((enter || space || input.PadPressed(PadButton.A)) && _focused is { } focused && _offeredNow.Contains(focused) && KeysMayPress())
-        {
-            if (enter) Take(KeyAction.Press);
-            if (space) Take(KeyAction.Shoot);
-            Click(focused);
-        }
+        var press = KeyFor(KeyAction.Press, KeyClaim.Press) || KeyFor(KeyAction.Shoot, KeyClaim.Press) || input.PadPressed(PadButton.A);
+        if (press && _focused is { } focused && _offeredNow.Contains(focused) && KeysMayPress()) Click(focused);
     }
-
-    private void Take(KeyAction action) => _taken.Add(Host.Input.Bindings[action]);
 
     /// <summary>
     /// Whether Enter presses the focused button. In a game, only one the player moved the focus to with
@@ -163,15 +144,12 @@ public sealed class UiSystem(GameHost host)
         var tabKey = input.Bindings[KeyAction.NextButton];
         // Shift+Tab comes as a key of its own; another key chosen for Tab goes back with Shift held.
         var backTab = (_claimed & KeyClaim.Tab) == 0 && tabKey == Key.Tab && input.KeyPressed(Key.BackTab);
-        KeyAction used;
-        if (backTab || KeyFor(KeyAction.NextButton, KeyClaim.Tab)) (next, used) = (FocusOrder.Tab(_offered, current, backwards: backTab || input.ShiftDown), KeyAction.NextButton);
-        else if (Pressed(KeyAction.Up, PadButton.Up)) (next, used) = (FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current, KeyAction.Up);
-        else if (Pressed(KeyAction.Down, PadButton.Down)) (next, used) = (FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current, KeyAction.Down);
-        else if (Pressed(KeyAction.Left, PadButton.Left)) (next, used) = (FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current, KeyAction.Left);
-        else if (Pressed(KeyAction.Right, PadButton.Right)) (next, used) = (FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current, KeyAction.Right);
+        if (backTab || KeyFor(KeyAction.NextButton, KeyClaim.Tab)) next = FocusOrder.Tab(_offered, current, backwards: backTab || input.ShiftDown);
+        else if (Pressed(KeyAction.Up, PadButton.Up)) next = FocusOrder.Step(_offered, current, Vector2.UnitY) ?? current;
+        else if (Pressed(KeyAction.Down, PadButton.Down)) next = FocusOrder.Step(_offered, current, -Vector2.UnitY) ?? current;
+        else if (Pressed(KeyAction.Left, PadButton.Left)) next = FocusOrder.Step(_offered, current, -Vector2.UnitX) ?? current;
+        else if (Pressed(KeyAction.Right, PadButton.Right)) next = FocusOrder.Step(_offered, current, Vector2.UnitX) ?? current;
         else return;
-        if (backTab) _taken.Add(Key.BackTab);
-        else if (input.Pressed(used)) Take(used);
         _focusVisible = true;
         if (next is not null) Focus(next);
     }

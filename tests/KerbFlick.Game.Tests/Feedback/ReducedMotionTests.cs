@@ -2,7 +2,6 @@ using System.Numerics;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Game.Tests.Support;
-using KerbFlick.ShotKit;
 
 namespace KerbFlick.Game.Tests.Feedback;
 
