@@ -114,7 +114,7 @@ internal static class AdArt
         {
             c.DrawImage(sink.Picture("street/two_point_band.png"), new SKRect(x, top + 2, Math.Min(x + 432, 1685), top + 66), Art.Smoothly);
         }
-        // The bounce path: over the road, off the kerb, back down onto the far band.
+        // The bounce path: over the road, off the kerb, back down onto the road.
         using var path = new SKPath();
         path.MoveTo(180, 780);
         path.QuadTo(900, 200, 1670, 760);
@@ -129,8 +129,8 @@ internal static class AdArt
         {
             CoinArt.Coin(c, font, rng.Range(1250, 1600), rng.Range(380, 520), rng.Range(22, 34));
         }
-        Headline(c, font, "Double Kerb: 25 coins a hit!", 190, SKColors.White, Art.Hex(0xBFE8FF), 1560);
-        Subline(c, font, "Kerb first, then the far band", 420);
+        Headline(c, font, AdWords.DoubleKerbHeadline, 190, SKColors.White, Art.Hex(0xBFE8FF), 1560);
+        Subline(c, font, AdWords.DoubleKerbLine, 420);
     }
 
     /// <summary>A comic impact star where the ball strikes.</summary>

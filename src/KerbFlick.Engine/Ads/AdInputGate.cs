@@ -6,7 +6,8 @@ namespace KerbFlick.Engine.Ads;
 /// Stands between the input source and the game while an advert covers the window. A finger that is down
 /// when the advert comes up is cancelled (so no flick or click completes under the advert), and a finger
 /// still down when it goes is ignored until it lifts, so closing the advert does not start a drag.
-/// The full-screen key (F11 unless the player chose another) belongs to the window, not the game, and always passes.
+/// The full-screen key (F11 unless the player chose another) belongs to the window, not the game, and always
+/// passes; the back key (Esc unless the player chose another) is the advert's, and closes it.
 /// </summary>
 internal sealed class AdInputGate
 {
@@ -20,11 +21,12 @@ internal sealed class AdInputGate
     /// <summary>The last frame filtered was kept from the game.</summary>
     public bool Swallowing => _swallowing;
 
-    public InputFrame Filter(InputFrame raw, IAdService ads, Key fullScreen = Key.F11)
+    public InputFrame Filter(InputFrame raw, IAdService ads, KeyBindings keys)
     {
+        var fullScreen = keys[KeyAction.FullScreen];
         if (ads is IAdOverlay { IsShowing: true } overlay)
         {
-            overlay.HandleInput(raw);
+            overlay.HandleInput(raw, keys[KeyAction.Back]);
             _swallowing = true;
         }
         else if (_swallowing && !raw.AnyDownAtEnd())

@@ -124,16 +124,17 @@ public sealed class DesktopAdService : IAdService, IAdOverlay
     }
 
     /// <summary>
-    /// The close button works as a button: pressed and released on it. Esc and the pad's B close too. An
+    /// The close button works as a button: pressed and released on it. The player's back key (Esc unless
+    /// they chose another) and the pad's B close too. An
     /// advert that leads somewhere has a link button: a click on it marks the advert, which plays on to
     /// its end as usual. Only a deliberate click counts: pressed once the advert has been up
     /// <see cref="AdOnScreen.LinkArmSeconds"/>, released on the button, and not dragged on the way (a
     /// flick meant for the game that lands on the advert never sends the player anywhere).
     /// </summary>
-    public void HandleInput(InputFrame frame)
+    public void HandleInput(InputFrame frame, Key backKey)
     {
         if (OnScreen is not { } ad) return;
-        if (frame.KeysPressed.Contains(Key.Escape)) _closeRequested = true;
+        if (frame.KeysPressed.Contains(backKey)) _closeRequested = true;
         var back = (frame.Gamepad.Down & PadButton.B) != 0;
         if (back && !_backWasDown) _closeRequested = true;
         _backWasDown = back;

@@ -10,6 +10,9 @@ public interface IAdOverlay
 {
     bool IsShowing { get; }
 
-    /// <summary>The raw input of a frame in which an advert is up (view pixels).</summary>
-    void HandleInput(InputFrame frame);
+    /// <summary>
+    /// The raw input of a frame in which an advert is up (view pixels), and the key the player has for
+    /// going back, which closes an advert as its close button does.
+    /// </summary>
+    void HandleInput(InputFrame frame, Key backKey);
 }

@@ -229,7 +229,7 @@ public sealed class GameHost : IDisposable
         Time.Frames++;
         Time.Delta = dt;
         Time.SinceStart += dt;
-        var input = _adGate.Filter(InputSource.Poll(), Ads, Input.Bindings[KeyAction.FullScreen]);
+        var input = _adGate.Filter(InputSource.Poll(), Ads, Input.Bindings);
         // Under an advert, a press or release still waiting from before it came up must not land either.
         if (_adGate.Swallowing) Input.ForgetPending();
         Input.Update(input);

@@ -45,7 +45,7 @@ public class DesktopAdServiceTests
     }
 
     private static void Pointer(DesktopAdService ads, Vector2 at, bool down) =>
-        ads.HandleInput(new InputFrame([new RawContact(0, at, down)], []));
+        ads.HandleInput(new InputFrame([new RawContact(0, at, down)], []), Key.Escape);
 
     [Fact]
     public void Placements_load_only_after_initialisation_and_each_is_announced_ready_once()
@@ -132,7 +132,7 @@ public class DesktopAdServiceTests
         ads.Show();
         Run(ads, 1f);
         Pointer(ads, OffClose, down: false);
-        ads.HandleInput(new InputFrame([new RawContact(0, OnClose, true), new RawContact(0, OnClose, false)], []));
+        ads.HandleInput(new InputFrame([new RawContact(0, OnClose, true), new RawContact(0, OnClose, false)], []), Key.Escape);
         ads.Update(1f / 60f);
         Assert.False(ads.IsShowing);
         Assert.Contains($"finished {Interstitial} Skipped", heard.Heard);
@@ -143,7 +143,7 @@ public class DesktopAdServiceTests
     {
         var (ads, heard) = Loaded();
         ads.Show();
-        ads.HandleInput(InputFrame.Empty);
+        ads.HandleInput(InputFrame.Empty, Key.Escape);
         Pointer(ads, OnClose, down: true);
         Pointer(ads, OnClose, down: false);
         ads.Update(1f / 60f);
@@ -182,7 +182,7 @@ public class DesktopAdServiceTests
         {
             Run(ads, seconds - 2.5f);
             Assert.True(ads.IsShowing);
-            ads.HandleInput(new InputFrame([], [Key.Escape]));
+            ads.HandleInput(new InputFrame([], [Key.Escape]), Key.Escape);
             ads.Update(1f / 60f);
         }
         else Run(ads, DesktopAdService.RewardedSeconds - 2.5f + 0.1f);
@@ -311,8 +311,8 @@ public class DesktopAdServiceTests
         }
         if (padBack)
         {
-            ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.None });
-            ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.Buttons(PadButton.B) });
+            ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.None }, Key.Escape);
+            ads.HandleInput(new InputFrame([], []) { Gamepad = GamepadState.Buttons(PadButton.B) }, Key.Escape);
         }
         ads.Update(0f);
         // A click on the button does not cut the video short: it plays on and pays as usual.

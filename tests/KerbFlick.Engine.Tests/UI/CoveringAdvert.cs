@@ -9,7 +9,7 @@ internal sealed class CoveringAdvert : IAdService, IAdOverlay
     public bool IsShowing { get; set; }
     public List<InputFrame> Seen { get; } = new();
 
-    public void HandleInput(InputFrame frame) => Seen.Add(frame);
+    public void HandleInput(InputFrame frame, Key backKey) => Seen.Add(frame);
 
     public void Initialize(string gameId, bool testMode) { }
     public void AddListener(IAdListener listener) { }

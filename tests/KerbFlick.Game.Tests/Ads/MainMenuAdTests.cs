@@ -128,12 +128,12 @@ public class MainMenuAdTests
     }
 
     /// <summary>The main menu with the desktop ad service and the game identifier from the settings, as the program runs it.</summary>
-    private static HeadlessHost MenuWithDesktopAds(DesktopAdService ads)
+    private static HeadlessHost MenuWithDesktopAds(DesktopAdService ads, IPreferences? prefs = null)
     {
         var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = Repo.ContentRoot,
-            Prefs = new MemoryPreferences(),
+            Prefs = prefs ?? new MemoryPreferences(),
             Log = new GameLog(echoToConsole: false),
             ComponentAssemblies = [GameAssembly.Assembly],
             Input = new ScriptedInput(),
@@ -277,5 +277,35 @@ public class MainMenuAdTests
         host.Step(600);
         Assert.Equal(0, Coins(host));
         Assert.Equal(new Vector3(0, 100, 0), host.Game.FindObject("AdErrorPanel")!.Transform.Position);
+    }
+
+    [Theory]
+    // The back key the player has (none saved: Esc), and a key that is not it.
+    [InlineData(Key.None, Key.Q)]
+    [InlineData(Key.Q, Key.Escape)]
+    [InlineData(Key.Backspace, Key.Escape)]
+    public void The_players_back_key_closes_the_desktop_services_video_and_another_key_does_not(Key chosenBack, Key other)
+    {
+        var store = new MemoryPreferences();
+        if (chosenBack != Key.None) store.SetInt("keyBack", (int)chosenBack);
+        var ads = AdsAsShipped();
+        using var host = MenuWithDesktopAds(ads, store);
+        var back = host.Game.Input.Bindings[KeyAction.Back];
+        Assert.Equal(chosenBack == Key.None ? Key.Escape : chosenBack, back);
+        host.Step((int)(DesktopAdService.LoadSeconds * 60) + 5);
+        Click(host, "RewardedButton");
+        Assert.True(ads.IsShowing);
+
+        host.Script.PressKey(other);
+        host.Step(2);
+        Assert.True(ads.IsShowing);
+
+        host.Script.PressKey(back);
+        host.Step(2);
+        Assert.False(ads.IsShowing);
+        host.Step(600);
+        Assert.Equal(0, Coins(host));
+        // The key closed the advert only: the menu under it did not hear it.
+        Assert.Equal("MainMenu", host.Game.SceneName);
     }
 }
