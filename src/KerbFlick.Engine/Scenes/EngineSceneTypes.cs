@@ -25,5 +25,6 @@ internal static class EngineSceneTypes
         .Add<Button>()
         .Add<ColorBlock>()
         .Add<Image>()
+        .Add<KeyText>()
         .Add<Slider>();
 }
