@@ -119,6 +119,12 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         AimLine.endColor = _lineEnd.WithAlpha(_lineEnd.A * alpha);
     }
 
+    public float Power => power;
+
+    public float MaxDrag => maxDrag;
+
+    public bool Launches(Vector2 pull) => WouldLaunch(dragStartPos - new Vector3(pull, 0));
+
     /// <summary>Whether letting go at <paramref name="finger"/> would launch the ball.</summary>
     public bool WouldLaunch(Vector3 finger) => PassesLaunchTest(LimitedPull(finger) * power, finger);
 
