@@ -24,6 +24,8 @@ public static class StoreKeys
     public const string MusicVolume = "musicVolume";
     public const string EffectsVolume = "effectsVolume";
     public const string FullScreen = "fullScreen";
+    /// <summary>1: the shot hint is never shown; 0 or never written: it is.</summary>
+    public const string ShotHintsOff = "shotHintsOff";
 
     public static string Ball(int item) => "ball" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string Background(int item) => "background" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);
