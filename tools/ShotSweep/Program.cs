@@ -10,7 +10,7 @@
 //   dotnet run --project tools/ShotSweep -c Release -- tune [--candidates N] [--seed N] [--threads N] [--base k=v,...]
 //       a search over the shared street and ball (StreetShape) on the single-player street, by the quick
 //       measures; prints each candidate and the best
-//   dotnet run --project tools/ShotSweep -c Release -- shape kerb=1.2,slant=20,lead=0.1,gap=0.22,band=0.5,kerbBounce=0.4,ball=0.3,mass=0.5,speed=13.7,drag=6 DIR
+//   dotnet run --project tools/ShotSweep -c Release -- shape kerb=1.2,slant=20,lead=0.1,gap=0.22,band=0.5,gutter=0.2,kerbBounce=0.4,ball=0.3,mass=0.5,speed=13.7,drag=6 DIR
 //       writes a copy of the content with that shape into DIR, to measure with --content DIR
 //   dotnet run --project tools/ShotSweep -c Release -- trace Scene PX PY [--content DIR]
 //       the ball's path for one pull from the starting height
@@ -120,8 +120,8 @@ void Tune(List<string> options)
     }
     var ranges = new (string Name, float Low, float High)[]
     {
-        ("kerb", 1.0f, 2.6f), ("slant", -35f, 20f), ("lead", 0f, 0.5f), ("gap", 0.15f, 0.45f), ("band", 0.45f, 0.9f), ("kerbBounce", 0f, 0.6f), ("ball", 0.25f, 0.55f),
-        ("mass", 0.45f, 1f), ("speed", 12f, 14.5f), ("drag", 4f, 7.5f),
+        ("kerb", 1.6f, 3.0f), ("slant", -35f, 20f), ("lead", 0.1f, 1.2f), ("gap", 0.15f, 0.45f), ("band", 0.08f, 0.22f), ("gutter", 0.15f, 0.5f), ("kerbBounce", 0f, 0.6f), ("ball", 0.25f, 0.55f),
+        ("mass", 0.45f, 1f), ("speed", 12f, 16f), ("drag", 4f, 7.5f),
     };
     var random = new Random(seed);
     var work = Path.Combine(Path.GetTempPath(), $"kerbflick-tune-{Environment.ProcessId}");
@@ -149,7 +149,7 @@ void Tune(List<string> options)
 
     bool Try(Dictionary<string, float> v)
     {
-        var shape = new StreetShape(v["kerb"], v["band"], v["kerbBounce"], v["ball"], v["mass"], v["speed"] * v["mass"] / v["drag"], v["drag"], v["lead"], v["gap"], v["slant"]);
+        var shape = new StreetShape(v["kerb"], v["band"], v["kerbBounce"], v["ball"], v["mass"], v["speed"] * v["mass"] / v["drag"], v["drag"], v["lead"], v["gap"], v["slant"], v["gutter"]);
         var content = shape.WriteContent(root, Path.Combine(work, (tried++).ToString(CultureInfo.InvariantCulture)));
         var m = StreetMeasure.Estimate(content, new MeasuredStreet("SinglePlayer"), threads: threads);
         var faults = Goals.Shortfalls(m);
@@ -164,7 +164,7 @@ void Tune(List<string> options)
 
     static Dictionary<string, float> Values(StreetShape s) => new()
     {
-        ["kerb"] = s.KerbHeight, ["slant"] = s.FaceSlant, ["lead"] = s.BarrierLead, ["gap"] = s.BarrierGap, ["band"] = s.FarBand, ["kerbBounce"] = s.KerbBounce, ["ball"] = s.BallBounce,
+        ["kerb"] = s.KerbHeight, ["slant"] = s.FaceSlant, ["lead"] = s.BarrierLead, ["gap"] = s.BarrierGap, ["band"] = s.FarBand, ["gutter"] = s.Gutter, ["kerbBounce"] = s.KerbBounce, ["ball"] = s.BallBounce,
         ["mass"] = s.BallMass, ["speed"] = s.TopSpeed, ["drag"] = s.MaxDrag,
     };
 }
@@ -183,7 +183,7 @@ void Trace(List<string> options)
 void WriteShape(List<string> options)
 {
     var v = options[0].Split(',').ToDictionary(kv => kv.Split('=')[0], kv => float.Parse(kv.Split('=')[1], CultureInfo.InvariantCulture));
-    var shape = new StreetShape(v["kerb"], v["band"], v["kerbBounce"], v["ball"], v["mass"], v["speed"] * v["mass"] / v["drag"], v["drag"], v["lead"], v["gap"], v["slant"]);
+    var shape = new StreetShape(v["kerb"], v["band"], v["kerbBounce"], v["ball"], v["mass"], v["speed"] * v["mass"] / v["drag"], v["drag"], v["lead"], v["gap"], v["slant"], v["gutter"]);
     shape.WriteContent(root, Path.GetFullPath(options[1]));
     Console.WriteLine($"{shape} written to {options[1]}");
 }

@@ -115,7 +115,7 @@ public class ShotHintTests
             s.Step();
             hint.Searching?.Wait(TimeSpan.FromMinutes(2));
         }
-        Assert.True(hint.ShownPull is not null, $"No hint shown; the log: {string.Join(" | ", s.Log.Lines.Where(l => l.Contains("hint", StringComparison.OrdinalIgnoreCase)))}");
+        Assert.True(hint.ShownPull is not null, $"No hint shown in {s.Game.SceneName}.");
         Assert.True(hint.label!.ActiveSelf);
         return hint;
     }
