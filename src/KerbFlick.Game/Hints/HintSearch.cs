@@ -70,6 +70,7 @@ public sealed class HintSearch : IDisposable
             {
                 if (cancel.IsCancellationRequested) return null;
                 var pull = new Vector2((i + 0.5f) * Cell, (j + 0.5f) * Cell);
+                PlayerOneUp();
                 if (pull.Length() > _flick.MaxDrag || !_flick.Launches(pull)) continue;
                 scores[i, j] = Scores(pull, ballAt);
                 any |= scores[i, j];
@@ -92,9 +93,7 @@ public sealed class HintSearch : IDisposable
     /// <summary>Whether one flick of <paramref name="pull"/> from <paramref name="ballAt"/> scores in the copy.</summary>
     public bool Scores(Vector2 pull, Vector2 ballAt)
     {
-        // In a match the copy always plays player 1's end (the street is the same from either), and never
-        // lets a score reach the end of the match.
-        if (_judge is BallCollisions2player match) (match.player1, match.player1Score, match.player2score) = (true, 0, 0);
+        PlayerOneUp();
         _ball.Require<RigidBody>().BodyType = BodyKind.Static;
         _ball.Transform.Position = new Vector3(ballAt, 0);
         _copy.Flick(PressAt, PressAt - pull);
@@ -107,6 +106,15 @@ public sealed class HintSearch : IDisposable
         var scored = _judge.pointScored;
         _copy.StepUntil(() => !_judge.shotTaken, StepLimit);
         return scored;
+    }
+
+    /// <summary>
+    /// In a match the copy always plays player 1's end (the street is the same from either), whoever the
+    /// last turn passed to, and never lets a score reach the end of the match.
+    /// </summary>
+    private void PlayerOneUp()
+    {
+        if (_judge is BallCollisions2player match) (match.player1, match.player1Score, match.player2score) = (true, 0, 0);
     }
 
     /// <summary>A ball that nothing decided is never put back: put it back by hand for the next candidate.</summary>

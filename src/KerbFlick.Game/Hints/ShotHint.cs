@@ -39,6 +39,8 @@ public sealed class ShotHint : Drawable, IBeforeFirstFrame, IEveryFrame, IDestro
     private bool _decisionSeen;
     private Task<Vector2?>? _search;
     private CancellationTokenSource? _cancel;
+    // Searches run one after another on the worker, each after the last, so the copy is never in two at once.
+    private Task _lastRun = Task.CompletedTask;
     private HintSearch? _copy;
     private Vector2 _searchedFrom;
     private Vector2? _pull;
@@ -91,7 +93,13 @@ public sealed class ShotHint : Drawable, IBeforeFirstFrame, IEveryFrame, IDestro
             if (Waiting()) StartSearch();
             return;
         }
-        if (PlayerPressed() || _judge.ShotTaken) _due = false;
+        if (PlayerPressed() || _judge.ShotTaken)
+        {
+            // The player shot before the hint was found: it is not needed for this shot.
+            Abandon();
+            _due = false;
+            return;
+        }
         if (!_search.IsCompleted) return;
         if (_search.IsFaulted) Log.Warning($"The shot hint could not be worked out: {_search.Exception?.GetBaseException().Message}");
         var found = _search.Status == TaskStatus.RanToCompletion ? _search.Result : null;
@@ -120,6 +128,7 @@ public sealed class ShotHint : Drawable, IBeforeFirstFrame, IEveryFrame, IDestro
         if (_decisionSeen) return;
         _decisionSeen = true;
         _due = false;
+        Abandon();
         if (result is Gameplay.ShotResult.RoadMiss or Gameplay.ShotResult.BarrierMiss)
         {
             if (++_missesInARow < MissesBeforeHint) return;
@@ -149,13 +158,20 @@ public sealed class ShotHint : Drawable, IBeforeFirstFrame, IEveryFrame, IDestro
         var scene = Host.SceneName;
         _cancel = new CancellationTokenSource();
         var cancel = _cancel.Token;
-        var copy = _copy;
-        _search = Task.Run(() =>
+        _search = _lastRun.ContinueWith(_ =>
         {
-            copy ??= new HintSearch(options, scene);
-            _copy = copy;
-            return copy.Find(from, cancel);
-        }, cancel);
+            cancel.ThrowIfCancellationRequested();
+            _copy ??= new HintSearch(options, scene);
+            return _copy.Find(from, cancel);
+        }, cancel, TaskContinuationOptions.None, TaskScheduler.Default);
+        _lastRun = _search;
+    }
+
+    /// <summary>Calls off the search under way; what it finds is no longer wanted.</summary>
+    private void Abandon()
+    {
+        _cancel?.Cancel();
+        _search = null;
     }
 
     private void Hide()
@@ -213,10 +229,7 @@ public sealed class ShotHint : Drawable, IBeforeFirstFrame, IEveryFrame, IDestro
     public void Destroyed()
     {
         _cancel?.Cancel();
-        var copy = _copy;
-        var search = _search;
-        // The copy is the worker's until its search ends.
-        if (search is null) copy?.Dispose();
-        else search.ContinueWith(_ => _copy?.Dispose(), TaskScheduler.Default);
+        // The copy is the worker's until its last search ends.
+        _lastRun.ContinueWith(_ => _copy?.Dispose(), TaskScheduler.Default);
     }
 }
