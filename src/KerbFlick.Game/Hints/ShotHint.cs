@@ -187,7 +187,8 @@ public sealed class ShotHint : Drawable, IBeforeFirstFrame, IEveryFrame, IDestro
         label.SetActive(shown);
         // Words stand in the view's layer, which no turn of the camera mirrors: place them by the drag
         // as the player sees it.
-        if (shown) label.Transform.Position = new Vector3(anchor + (_pull ?? Vector2.Zero) / 2f + new Vector2(0, 0.75f), 0);
+        // Under where the hand lets go, clear of the labels along the top of the view.
+        if (shown) label.Transform.Position = new Vector3(anchor - (_pull ?? Vector2.Zero) / 2f + new Vector2(0.5f, -1.0f), 0);
     }
 
     protected override void Draw(ICanvas canvas, in ViewMapping view)
