@@ -33,10 +33,13 @@ public static class ShotOutcomes
                 yield return (i, j, new Vector2((i + 0.5f) / grid * maxPull, (j + 0.5f) / grid * maxPull));
     }
 
-    /// <summary>"1 point", "2 points", a road or barrier miss, or undecided.</summary>
-    public static string Flick(string contentRoot, string scene, Vector2 pull, int seed = 1, int stepLimit = 600)
+    /// <summary>
+    /// A game scene running headless for playing shots on, as a player finds it: one frame in, its rules
+    /// panel closed; with the game's components, an in-memory store and a quiet log.
+    /// </summary>
+    public static HeadlessHost Street(string contentRoot, string scene, int seed = 1)
     {
-        using var host = new HeadlessHost(new HostOptions
+        var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = contentRoot,
             ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
@@ -48,6 +51,13 @@ public static class ShotOutcomes
         host.Start(scene);
         host.Step();
         CloseRules(host);
+        return host;
+    }
+
+    /// <summary>"1 point", "2 points", a road or barrier miss, or undecided.</summary>
+    public static string Flick(string contentRoot, string scene, Vector2 pull, int seed = 1, int stepLimit = 600)
+    {
+        using var host = Street(contentRoot, scene, seed);
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);
         if (host.StepUntil(() => judge.Result != ShotResult.Undecided, stepLimit) < 0) return Undecided;

@@ -2,9 +2,6 @@ using System.Numerics;
 using System.Reflection;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
-using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Logging;
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Rendering;
 using KerbFlick.Game;
@@ -172,18 +169,7 @@ public sealed class ShotRange : IDisposable
 
     private void Open()
     {
-        _host = new HeadlessHost(new HostOptions
-        {
-            ContentRoot = _contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
-            Input = new ScriptedInput(),
-            Prefs = new MemoryPreferences(),
-            Log = new GameLog(echoToConsole: false),
-            Seed = _seed,
-        });
-        _host.Start(_scene);
-        _host.Step();
-        ShotOutcomes.CloseRules(_host);
+        _host = ShotOutcomes.Street(_contentRoot, _scene, _seed);
         _ball = _host.Game.FindObject("Ball") ?? throw new InvalidOperationException($"{_scene} has no Ball.");
         _judge = _ball.Require<ShotJudgement>();
         (_restingPlace, MaxDrop) = _judge switch

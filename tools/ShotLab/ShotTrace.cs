@@ -1,9 +1,4 @@
 using System.Numerics;
-using KerbFlick.Engine.Core;
-using KerbFlick.Engine.Hosting;
-using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Logging;
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 
@@ -21,18 +16,7 @@ public sealed record ShotTrace(Vector2 Start, Vector2 Pull, IReadOnlyList<Vector
     /// <summary>Plays <paramref name="pull"/> from the ball's starting place (player 1's end in a match).</summary>
     public static ShotTrace Of(string contentRoot, string scene, Vector2 pull, int seed = Protocol.Seed)
     {
-        using var host = new HeadlessHost(new HostOptions
-        {
-            ContentRoot = contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
-            Input = new ScriptedInput(),
-            Prefs = new MemoryPreferences(),
-            Log = new GameLog(echoToConsole: false),
-            Seed = seed,
-        });
-        host.Start(scene);
-        host.Step();
-        ShotOutcomes.CloseRules(host);
+        using var host = ShotOutcomes.Street(contentRoot, scene, seed);
         var ball = host.Game.FindObject("Ball") ?? throw new InvalidOperationException($"{scene} has no Ball.");
         var judge = ball.Require<ShotJudgement>();
         var start = ball.Position2;
