@@ -60,13 +60,14 @@ public static class Hand
     {
         var wait = (habits ?? PlayerHabits.Default).WaitForClearPath;
         var sigma = sigmaPx / Protocol.PixelsPerUnit;
-        var tallies = new Tally[threads];
-        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, part =>
+        const int parts = Protocol.Parts;
+        var tallies = new Tally[parts];
+        Parallel.For(0, parts, new ParallelOptions { MaxDegreeOfParallelism = threads }, part =>
         {
             var random = new Random(seed * 7919 + part);
             using var range = new ShotRange(contentRoot, street.Scene, seed: seed * 31 + part, end: street.End) { WaitForClearPath = wait };
             var tally = new Tally();
-            var mine = shots / threads + (part < shots % threads ? 1 : 0);
+            var mine = shots / parts + (part < shots % parts ? 1 : 0);
             while (tally.Shots < mine)
             {
                 var pull = aim + new Vector2((float)Gaussian(random), (float)Gaussian(random)) * sigma;

@@ -33,13 +33,14 @@ public static class Newcomer
     public static Tally Play(string contentRoot, MeasuredStreet street, int shots, int seed = Protocol.Seed, int threads = Protocol.Threads, PlayerHabits? habits = null)
     {
         var wait = (habits ?? PlayerHabits.Default).WaitForClearPath;
-        var tallies = new Tally[threads];
-        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, part =>
+        const int parts = Protocol.Parts;
+        var tallies = new Tally[parts];
+        Parallel.For(0, parts, new ParallelOptions { MaxDegreeOfParallelism = threads }, part =>
         {
             var random = new Random(seed * 104729 + part);
             using var range = new ShotRange(contentRoot, street.Scene, seed: seed * 37 + part, end: street.End) { WaitForClearPath = wait };
             var tally = new Tally();
-            var mine = shots / threads + (part < shots % threads ? 1 : 0);
+            var mine = shots / parts + (part < shots % parts ? 1 : 0);
             var tries = 0;
             while (tally.Shots < mine && tries++ < 20 * (mine + 1))
             {

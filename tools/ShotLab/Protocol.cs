@@ -34,6 +34,12 @@ public static class Protocol
 
     public const int Seed = 1;
 
+    /// <summary>
+    /// The shots of a row are played in this many seeded parts, whatever the number of threads, so the
+    /// table comes out the same on any machine and with any --threads.
+    /// </summary>
+    public const int Parts = 6;
+
     /// <summary>Threads the measures use by default: the machine is shared.</summary>
     public const int Threads = 5;
 
