@@ -5,6 +5,7 @@ using KerbFlick.Game.Audio;
 using KerbFlick.Game.Cosmetics;
 using KerbFlick.Game.Feedback;
 using KerbFlick.Game.Gameplay;
+using KerbFlick.Game.Hints;
 using KerbFlick.Game.Progression;
 using KerbFlick.Game.Screens;
 using KerbFlick.Game.Settings;
@@ -40,6 +41,7 @@ public static class GameComponents
         .Add<CoinFlight>()
         .Add<RisingPoints>()
         .Add<StreakMilestone>()
+        .Add<ShotHint>()
         .Add<BallCollisions>()
         .Add<BallCollisions2player>()
         .Add<BallCollisionsDoubleKerb>()

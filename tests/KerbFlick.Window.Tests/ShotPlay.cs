@@ -32,7 +32,7 @@ internal static class ShotPlay
         {
             var score = 0;
             for (var k = 0; k < heights; k++)
-                if (range.Shoot(Full(degrees), (k + 0.5f) / heights * ShotRange.MaxDrop) is ShotResult.OnePoint or ShotResult.TwoPoints) score++;
+                if (range.Shoot(Full(degrees), (k + 0.5f) / heights) is ShotResult.OnePoint or ShotResult.TwoPoints) score++;
             if (score > best.Score) best = (score, degrees, degrees);
             else if (score == best.Score && score > 0 && MathF.Abs(degrees - best.Last - 0.2f) < 0.01f) best.Last = degrees;
         }

@@ -22,17 +22,20 @@ internal static class HowToPlayArt
 
     public static void Generate(AssetSink sink)
     {
-        Picture(sink, "single_player", c => CityStreet(c, sink, 2), c => LobAndBands(c, sink));
-        Picture(sink, "shot_in_the_dark", c => DarkStreet(c, sink), c => LobAndBands(c, sink, night: true));
-        Picture(sink, "mars_mission", c => Mars(c, sink), c =>
+        // Each picture's shot is played through the mode's own scene: it scores on the street the game ships.
+        var single = ShotOnStreet.Find(sink.ContentRoot, "SinglePlayer");
+        var layout = single.Street;
+        Picture(sink, "single_player", c => CityStreet(c, sink, 2, layout), c => ShotAndBands(c, sink, single));
+        Picture(sink, "shot_in_the_dark", c => DarkStreet(c, sink, layout), c => ShotAndBands(c, sink, ShotOnStreet.Find(sink.ContentRoot, "ShotInTheDark"), night: true));
+        Picture(sink, "mars_mission", c => Mars(c, sink, layout), c =>
         {
             Draw(c, sink, "scenery/alien.png", -0.2f, 1.9f, 2.0f, 2.0f);
-            LobAndBands(c, sink);
+            ShotAndBands(c, sink, ShotOnStreet.Find(sink.ContentRoot, "MarsMission"));
         });
-        Picture(sink, "moon_bounce", c => Moon(c, sink), c => LobAndBands(c, sink, peak: 4.1f));
-        Picture(sink, "two_player", c => CityStreet(c, sink, 0), c => TwoPlayers(c, sink));
-        Picture(sink, "double_kerb", c => CityStreet(c, sink, 4), c => DoubleKerb(c, sink));
-        Picture(sink, "golden_kerb", c => CityStreet(c, sink, 5), c => GoldenKerb(c, sink));
+        Picture(sink, "moon_bounce", c => Moon(c, sink, layout), c => ShotAndBands(c, sink, ShotOnStreet.Find(sink.ContentRoot, "MoonBounce")));
+        Picture(sink, "two_player", c => CityStreet(c, sink, 0, layout), c => TwoPlayers(c, sink, ShotOnStreet.Find(sink.ContentRoot, "TwoPlayer")));
+        Picture(sink, "double_kerb", c => CityStreet(c, sink, 4, layout), c => DoubleKerb(c, sink, ShotOnStreet.Find(sink.ContentRoot, "DoubleKerb")));
+        Picture(sink, "golden_kerb", c => CityStreet(c, sink, 5, layout), c => GoldenKerb(c, sink, ShotOnStreet.Find(sink.ContentRoot, "GoldenKerb"), layout));
     }
 
     private static void Picture(AssetSink sink, string name, Action<SKCanvas> scenery, Action<SKCanvas> shot)
@@ -71,65 +74,64 @@ internal static class HowToPlayArt
         c.Restore();
     }
 
-    private static void CityStreet(SKCanvas c, AssetSink sink, int location)
+    private static void CityStreet(SKCanvas c, AssetSink sink, int location, StreetLayout layout)
     {
         Locations.DrawView(c, sink, Locations.All[location], street: false);
-        Street(c, sink);
+        Street(c, sink, layout);
     }
 
-    private static void DarkStreet(SKCanvas c, AssetSink sink)
+    private static void DarkStreet(SKCanvas c, AssetSink sink, StreetLayout layout)
     {
         c.DrawImage(sink.Picture("scenery/dark_street_sky.png"), new SKRect(0, 0, 1920, 1080), Art.Smoothly);
         c.DrawImage(sink.Picture("scenery/dark_street.png"), new SKRect(0, 0, 3840, 1080), Art.Smoothly);
         Draw(c, sink, "scenery/lightning.png", 2f, 1.2f, 2.5f, 5f);
-        Street(c, sink);
+        Street(c, sink, layout);
         using var night = Art.Fill(Art.Alpha(Art.Hex(0x050820), 0.3f));
         c.DrawRect(0, 0, 1920, 1080, night);
     }
 
-    private static void Mars(SKCanvas c, AssetSink sink)
+    private static void Mars(SKCanvas c, AssetSink sink, StreetLayout layout)
     {
         c.DrawImage(sink.Picture("scenery/mars_sky.png"), new SKRect(0, 0, 1920, 1080), Art.Smoothly);
         c.DrawImage(sink.Picture("scenery/mars.png"), new SKRect(0, 0, 3840, 1080), Art.Smoothly);
-        Street(c, sink);
+        Street(c, sink, layout);
     }
 
-    private static void Moon(SKCanvas c, AssetSink sink)
+    private static void Moon(SKCanvas c, AssetSink sink, StreetLayout layout)
     {
         c.DrawImage(sink.Picture("scenery/moon_sky.png"), new SKRect(0, 0, 1920, 1080), Art.Smoothly);
         c.DrawImage(sink.Picture("scenery/moon.png"), new SKRect(0, 0, 3840, 1080), Art.Smoothly);
-        Street(c, sink);
+        Street(c, sink, layout);
     }
 
-    /// <summary>The street as the game builds it: pavement, road, the far band, the kerb stone, the barrier.</summary>
-    private static void Street(SKCanvas c, AssetSink sink, bool golden = false)
+    /// <summary>The street as the game builds it: pavement, road, the far band, the kerb stone where its collider stands, the barrier.</summary>
+    private static void Street(SKCanvas c, AssetSink sink, StreetLayout layout, bool golden = false)
     {
-        Draw(c, sink, "street/barrier.png", 7.6f, -2.14f, 1.4f, 2.8f);
-        Tiled(c, sink, "street/road.png", -4.4f, -3.9f, 5.3f, -5f);
+        var (left, top, right, bottom) = Bounds(layout.Kerb);
+        var (cx, cy, w, h) = ((left + right) / 2f, (top + bottom) / 2f, right - left, top - bottom);
+        Draw(c, sink, "street/barrier.png", right + 2.3f, top + 1.4f - 0.05f, 1.4f, 2.8f);
+        Tiled(c, sink, "street/road.png", -4.4f, -3.9f, right, -5f);
         Tiled(c, sink, "street/pavement.png", -9.4f, -3.3f, -4.4f, -5f);
-        Tiled(c, sink, "street/pavement.png", 5.3f, -3.54f, 8.9f, -5f);
-        Tiled(c, sink, "street/two_point_band.png", 3.6f, -3.6f, 4.1f, -3.9f);
+        Tiled(c, sink, "street/pavement.png", right, top, 8.9f, -5f);
+        Tiled(c, sink, "street/two_point_band.png", layout.FarBand.Left, -3.6f, layout.FarBand.Right, -3.9f);
         if (golden)
         {
-            using var glow = Art.Ellipse(P(4.7f, -3.72f).X, P(4.7f, -3.72f).Y, 1.1f * Unit, 0.4f * Unit);
+            using var glow = Art.Ellipse(P(cx, cy).X, P(cx, cy).Y, w * 0.9f * Unit, h * 0.9f * Unit);
             Art.Glow(c, glow, 40, Art.Alpha(Art.Hex(0xFFE680), 0.9f));
         }
-        Draw(c, sink, "street/kerb_stone.png", 4.7f, -3.72f, 1.2f, 0.36f);
-        if (golden)
-        {
-            using var gold = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Art.Alpha(Art.Hex(0xFFC21F), 0.75f), SKBlendMode.SrcATop) };
-            c.SaveLayer(gold);
-            Draw(c, sink, "street/kerb_stone.png", 4.7f, -3.72f, 1.2f, 0.36f);
-            c.Restore();
-        }
+        Draw(c, sink, golden ? "street/kerb_stone_gold.png" : "street/kerb_stone.png", cx, cy, w, h);
     }
 
+    private static (float Left, float Top, float Right, float Bottom) Bounds(IReadOnlyList<System.Numerics.Vector2> points) =>
+        (points.Min(p => p.X), points.Max(p => p.Y), points.Max(p => p.X), points.Min(p => p.Y));
+
     /// <summary>The ball waiting on the pavement, and the finger's drag: pressed anywhere, pulled back down and left.</summary>
-    private static void Drag(SKCanvas c, AssetSink sink, int ball, float ballX = -7f, float pressX = -3.4f, float pressY = 2.5f, bool mirrored = false)
+    private static void Drag(SKCanvas c, AssetSink sink, int ball, System.Numerics.Vector2 pull, float ballX = -7f)
     {
-        var dir = mirrored ? -1 : 1;
+        // Pressed above the street, pulled back by the shot's own pull.
+        var (pressX, pressY) = (2.6f + pull.X / 2f, 2.4f + pull.Y / 2f);
         var press = P(pressX, pressY);
-        var finger = P(pressX - dir * 2.1f, pressY - 2.1f);
+        var finger = P(pressX - pull.X, pressY - pull.Y);
         using (var line = Art.Stroke(Art.Alpha(SKColors.White, 0.9f), 16))
         {
             line.Shader = Art.Linear(press, finger, [Art.Alpha(SKColors.White, 0.95f), Art.Alpha(SKColors.White, 0.45f)]);
@@ -170,35 +172,54 @@ internal static class HowToPlayArt
         font.Draw(c, text, r * 1.15f, at.X, at.Y + 2, TextStyle.Headline(SKColors.White, Art.Hex(0xF2F2F2), 4));
     }
 
-    /// <summary>The ball's lob off the kerb's face and back onto the road, with both bands marked.</summary>
-    private static void LobAndBands(SKCanvas c, AssetSink sink, bool night = false, float peak = 2.2f)
+    /// <summary>
+    /// The shot the street's physics found: the drag, the ball's path to the kerb in white and back down
+    /// onto the road in the colour of what it paid, with both bands marked.
+    /// </summary>
+    private static void ShotAndBands(SKCanvas c, AssetSink sink, ShotOnStreet shot, bool night = false)
     {
-        Drag(c, sink, night ? 1 : 11);
-        using (var flight = new SKPath())
-        {
-            flight.MoveTo(P(-7f, -2.7f));
-            flight.QuadTo(P(-1.2f, peak * 2f - 1.4f), P(3.8f, -3.66f));
-            Dotted(c, flight, SKColors.White);
-        }
-        using (var toNear = new SKPath())
-        {
-            toNear.MoveTo(P(3.8f, -3.66f));
-            toNear.QuadTo(P(2.6f, -1.0f), P(0.8f, -3.9f));
-            Dotted(c, toNear, OnePoint);
-        }
-        using (var toFar = new SKPath())
-        {
-            toFar.MoveTo(P(3.8f, -3.66f));
-            toFar.QuadTo(P(3.75f, -3.0f), P(3.75f, -3.62f));
-            Dotted(c, toFar, TwoPoints);
-        }
-        Badge(c, sink.Font, "1", OnePoint, 0.8f, -2.3f);
-        Badge(c, sink.Font, "2", TwoPoints, 3.85f, -2.2f);
+        Drag(c, sink, night ? 1 : 11, shot.Pull);
+        // Drawn as if from the single-player ball's place (a match's ball waits further in).
+        var shift = new System.Numerics.Vector2(-7f - shot.Street.BallAt.X, -2.7f - shot.Street.BallAt.Y);
+        using (var flight = Path(shot.Path.Take(shot.Bounce + 1), shift)) Dotted(c, flight, SKColors.White);
+        var landed = shot.Result == ShotLab.ShotResult.TwoPoints;
+        using (var back = Path(shot.Path.Skip(shot.Bounce).Take(Math.Max(2, LandingIndex(shot) - shot.Bounce + 1)), shift))
+            Dotted(c, back, landed ? TwoPoints : OnePoint);
+        var farMiddle = (shot.Street.FarBand.Left + shot.Street.FarBand.Right) / 2f + shift.X;
+        Badge(c, sink.Font, "1", OnePoint, 0.3f, -2.3f);
+        Badge(c, sink.Font, "2", TwoPoints, farMiddle, -1.9f);
     }
 
-    private static void TwoPlayers(SKCanvas c, AssetSink sink)
+    /// <summary>The step the ball came down on the road: the path's lowest point after the bounce.</summary>
+    private static int LandingIndex(ShotOnStreet shot)
     {
-        LobAndBands(c, sink);
+        var best = shot.Bounce;
+        for (var i = shot.Bounce; i < shot.Path.Count; i++)
+        {
+            if (shot.Path[i].Y < shot.Path[best].Y) best = i;
+            // Past the landing the ball rises again on its bounce.
+            if (shot.Path[i].Y > shot.Path[best].Y + 0.05f) break;
+        }
+        return best;
+    }
+
+    private static SKPath Path(IEnumerable<System.Numerics.Vector2> points, System.Numerics.Vector2 shift)
+    {
+        var path = new SKPath();
+        var first = true;
+        foreach (var p in points)
+        {
+            var at = P(p.X + shift.X, p.Y + shift.Y);
+            if (first) path.MoveTo(at);
+            else path.LineTo(at);
+            first = false;
+        }
+        return path;
+    }
+
+    private static void TwoPlayers(SKCanvas c, AssetSink sink, ShotOnStreet shot)
+    {
+        ShotAndBands(c, sink, shot);
         // The other player waits a step behind with a ball of their own.
         BallArt.Draw(c, sink.Font, 1, P(-8.0f, -2.7f).X, P(-8.0f, -2.7f).Y, 0.3f * Unit);
         Badge(c, sink.Font, "P1", Art.Hex(0xE8505B), -7f, -1.6f, 38);
@@ -211,27 +232,24 @@ internal static class HowToPlayArt
         sink.Font.Draw(c, "7 : 5", 72, board.X, board.Y + 2, TextStyle.Plain(Art.Ink));
     }
 
-    private static void DoubleKerb(SKCanvas c, AssetSink sink)
+    private static void DoubleKerb(SKCanvas c, AssetSink sink, ShotOnStreet shot)
     {
-        Drag(c, sink, 11);
-        using (var path = new SKPath())
-        {
-            path.MoveTo(P(-7f, -2.7f));
-            path.QuadTo(P(-1.2f, 3.0f), P(3.8f, -3.66f));
-            path.QuadTo(P(3.9f, -2.7f), P(3.5f, -3.8f));
-            Dotted(c, path, SKColors.White);
-        }
-        Badge(c, sink.Font, "1", Art.Hex(0x4AA3FF), 4.7f, -2.2f, 36);
-        Badge(c, sink.Font, "2", TwoPoints, 3.3f, -2.0f, 36);
+        Drag(c, sink, 11, shot.Pull);
+        var shift = new System.Numerics.Vector2(-7f - shot.Street.BallAt.X, -2.7f - shot.Street.BallAt.Y);
+        using (var path = Path(shot.Path.Take(LandingIndex(shot) + 1), shift)) Dotted(c, path, SKColors.White);
+        var kerbTop = shot.Street.Kerb.Max(p => p.Y);
+        Badge(c, sink.Font, "1", Art.Hex(0x4AA3FF), shot.Street.Kerb.Min(p => p.X) + 0.4f, kerbTop + 1.1f, 36);
+        var landing = shot.Path[LandingIndex(shot)] + shift;
+        Badge(c, sink.Font, "2", TwoPoints, landing.X - 0.3f, -2.0f, 36);
         var coin = P(1.4f, -1.3f);
         CoinArt.Coin(c, sink.Font, coin.X, coin.Y, 46);
         sink.Font.Draw(c, "+25", 80, coin.X + 120, coin.Y, TextStyle.Headline(Art.Hex(0xFFF6B0), Art.Hex(0xFFB11F), 7));
     }
 
-    private static void GoldenKerb(SKCanvas c, AssetSink sink)
+    private static void GoldenKerb(SKCanvas c, AssetSink sink, ShotOnStreet shot, StreetLayout layout)
     {
-        Street(c, sink, golden: true);
-        LobAndBands(c, sink);
+        Street(c, sink, layout, golden: true);
+        ShotAndBands(c, sink, shot);
         // Every point goes into the pot; a miss empties it.
         var rng = new Rng(171);
         var pot = P(1.9f, 2.5f);

@@ -34,6 +34,7 @@ var families = new (string Name, Action<AssetSink> Generate)[]
     ("ranks", RankArt.Generate),
     ("cards", CardArt.Generate),
     ("ui", UiArt.Generate),
+    ("hint", HintArt.Generate),
     ("particles", ParticleArt.Generate),
     ("icon", IconArt.Generate),
     ("ads", AdArt.Generate),

@@ -11,10 +11,10 @@ internal static class StreetArt
         sink.Png("street/pavement.png", 432, 216, Pavement);
         sink.Png("street/road.png", 432, 216, Road);
         sink.Png("street/kerb.png", 108, 108, c => Kerb(c, 108));
-        // The kerb of the street itself, 1.2 by 0.36 world units at twice the view's scale: a low square
-        // stone, its face straight up from the road, as the kerb's collider is.
-        sink.Png("street/kerb_stone.png", 260, 78, c => ChamferedKerb(c, 260, 78, 78 / 16f));
-        sink.Png("street/kerb_stone_gold.png", 260, 78, c => ChamferedKerb(c, 260, 78, 78 / 16f, golden: true));
+        // The kerb of the street itself, 1.2 by 2.6 world units at twice the view's scale: a tall square
+        // kerb of three stone courses, its face straight up from the road, as the kerb's collider is.
+        sink.Png("street/kerb_stone.png", 260, 564, c => CoursedKerb(c, 260, 564, 3));
+        sink.Png("street/kerb_stone_gold.png", 260, 564, c => CoursedKerb(c, 260, 564, 3, golden: true));
         // Double Kerb's stone, 0.9 by 0.36 world units: as low and square, on a narrower stone, painted in bands.
         sink.Png("street/kerb_stone_painted.png", 196, 78, c => ChamferedKerb(c, 196, 78, 78 / 16f, painted: true));
         sink.Png("street/double_lines.png", 432, 28, DoubleLines);
@@ -225,6 +225,25 @@ internal static class StreetArt
         using var rim = Art.Stroke(rimColour, 5);
         rim.StrokeJoin = SKStrokeJoin.Round;
         c.DrawPath(stone, rim);
+    }
+
+    /// <summary>A tall kerb built of <paramref name="courses"/> granite stones laid one on another, the top one lit.</summary>
+    public static void CoursedKerb(SKCanvas c, float w, float h, int courses, bool golden = false)
+    {
+        var course = h / courses;
+        for (var k = 0; k < courses; k++)
+        {
+            c.Save();
+            c.Translate(0, k * course);
+            ChamferedKerb(c, w, course, k == 0 ? course / 10f : course / 40f, golden);
+            c.Restore();
+        }
+        // Each lower course a little in shadow under the one above.
+        for (var k = 1; k < courses; k++)
+        {
+            using var shade = Art.Fill(Art.Vertical(k * course, k * course + course * 0.25f, Art.Alpha(Art.Hex(0x1C1D24), 0.35f), Art.Alpha(Art.Hex(0x1C1D24), 0)));
+            c.DrawRect(0, k * course, w, course * 0.25f, shade);
+        }
     }
 
     /// <summary>Yellow and white bands of road paint across the stone, worn thin enough for its grain to show.</summary>

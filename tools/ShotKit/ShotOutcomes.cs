@@ -34,10 +34,13 @@ public static class ShotOutcomes
                 yield return (i, j, new Vector2((i + 0.5f) / grid * maxPull, (j + 0.5f) / grid * maxPull));
     }
 
-    /// <summary>"1 point", "2 points", a road or barrier miss, or undecided.</summary>
-    public static string Flick(string contentRoot, string scene, Vector2 pull, int seed = 1, int stepLimit = 600)
+    /// <summary>
+    /// A game scene running headless for playing shots on, as a player finds it: one frame in, its rules
+    /// panel closed; with the game's components, an in-memory store and a quiet log.
+    /// </summary>
+    public static HeadlessHost Street(string contentRoot, string scene, int seed = 1)
     {
-        using var host = new HeadlessHost(new HostOptions
+        var host = new HeadlessHost(new HostOptions
         {
             ContentRoot = contentRoot,
             SceneTypes = GameComponents.Types,
@@ -49,6 +52,13 @@ public static class ShotOutcomes
         host.Start(scene);
         host.Step();
         CloseRules(host);
+        return host;
+    }
+
+    /// <summary>"1 point", "2 points", a road or barrier miss, or undecided.</summary>
+    public static string Flick(string contentRoot, string scene, Vector2 pull, int seed = 1, int stepLimit = 600)
+    {
+        using var host = Street(contentRoot, scene, seed);
         var judge = host.Game.FindObject("Ball")!.Require<ShotJudgement>();
         host.Flick(Vector2.Zero, -pull);
         if (host.StepUntil(() => judge.Result != ShotResult.Undecided, stepLimit) < 0) return Undecided;
@@ -63,19 +73,7 @@ public static class ShotOutcomes
     public static void CloseRules(HeadlessHost host) => CloseRules(host.Game);
 
     /// <inheritdoc cref="CloseRules(HeadlessHost)"/>
-    public static void CloseRules(GameHost game)
-    {
-        foreach (var rules in game.FindComponents<HowToPlayOverlay>().ToList())
-        {
-            if (game.Time.Frames > 0)
-            {
-                rules.CancelPauseScreen();
-                continue;
-            }
-            rules.Enabled = false;
-            rules.PausePanel.Transform.Position = PlayPanel.OutOfView;
-        }
-    }
+    public static void CloseRules(GameHost game) => HowToPlayOverlay.CloseAll(game);
 
     public static string Name(ShotResult result) => result switch
     {

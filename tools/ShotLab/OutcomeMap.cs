@@ -3,25 +3,25 @@ using System.Numerics;
 namespace KerbFlick.ShotLab;
 
 /// <summary>
-/// What every pull on a fine grid does from each of a few put-back heights, played through the real
-/// scene: the map the simulated player reads to choose its aim. Pulls longer than the drag limit are
-/// the same shot as the limit in their direction, so the grid covers the limit's square and a longer
-/// pull is looked up where the limit cuts it off.
+/// What every pull on a grid does from each of a few put-back heights, played through the real scene:
+/// the map the hands read to choose their aim. Pulls longer than the drag limit are the same shot as the
+/// limit in their direction, so the grid covers the limit's quarter disc and a longer pull is looked up
+/// where the limit cuts it off.
 /// </summary>
 public sealed class OutcomeMap
 {
     private readonly ShotResult[,,] _results;
 
-    private OutcomeMap(string scene, float maxDrag, float cell, int heights, ShotResult[,,] results)
+    private OutcomeMap(MeasuredStreet street, float maxDrag, float cell, int heights, ShotResult[,,] results)
     {
-        Scene = scene;
+        Street = street;
         MaxDrag = maxDrag;
         Cell = cell;
         Heights = heights;
         _results = results;
     }
 
-    public string Scene { get; }
+    public MeasuredStreet Street { get; }
     public float MaxDrag { get; }
 
     /// <summary>The grid's spacing in world units.</summary>
@@ -32,12 +32,15 @@ public sealed class OutcomeMap
 
     public int Size => _results.GetLength(0);
 
-    /// <summary>The put-back drop of height k: the middle of its share of the range.</summary>
-    public static float Drop(int k, int heights) => (k + 0.5f) / heights * ShotRange.MaxDrop;
+    /// <summary>Height k of n, as a share of the way down the put-back range: the middle of its slice.</summary>
+    public static float Drop(int k, int heights) => (k + 0.5f) / heights;
 
     public Vector2 PullAt(int i, int j) => new((i + 0.5f) * Cell, (j + 0.5f) * Cell);
 
     public ShotResult this[int i, int j, int k] => _results[i, j, k];
+
+    /// <summary>Whether the cell's pull lies inside the quarter disc of the drag limit.</summary>
+    public bool InDisc(int i, int j) => PullAt(i, j).Length() <= MaxDrag;
 
     /// <summary>The result of the grid pull nearest to <paramref name="pull"/>, from height k.</summary>
     public ShotResult At(Vector2 pull, int k)
@@ -57,39 +60,32 @@ public sealed class OutcomeMap
         return (i, j);
     }
 
-    /// <summary>Plays every pull of the grid from every height, on as many scenes side by side as there are threads.</summary>
-    public static OutcomeMap Build(string contentRoot, string scene, float cell, int heights, int threads = 0, PlayerHabits? habits = null)
+    /// <summary>
+    /// Plays every pull of the grid that a limited pull can fall in, from every height, on as many scenes
+    /// side by side as there are threads; a column of the grid on each scene, so results never depend on
+    /// the order the tasks run in.
+    /// </summary>
+    public static OutcomeMap Build(string contentRoot, MeasuredStreet street, float cell, int heights, int threads = Protocol.Threads, PlayerHabits? habits = null)
     {
         var wait = (habits ?? PlayerHabits.Default).WaitForClearPath;
-        float maxDrag, power;
-        using (var probe = new ShotRange(contentRoot, scene))
-        {
-            maxDrag = probe.MaxDrag;
-            power = probe.Power;
-        }
+        float maxDrag;
+        using (var probe = new ShotRange(contentRoot, street.Scene, end: street.End)) maxDrag = probe.MaxDrag;
         var size = (int)MathF.Ceiling(maxDrag / cell);
         var results = new ShotResult[size, size, heights];
-        var columns = Enumerable.Range(0, size).ToArray();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount / 2) };
-        // A column of the grid for each task, each on its own scene, so results never depend on the order of tasks.
-        Parallel.ForEach(columns, options, i =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        Parallel.For(0, size, options, i =>
         {
-            using var range = new ShotRange(contentRoot, scene, seed: 1000 + i) { WaitForClearPath = wait };
+            using var range = new ShotRange(contentRoot, street.Scene, seed: 1000 + i, end: street.End) { WaitForClearPath = wait };
             for (var j = 0; j < size; j++)
             {
                 var pull = new Vector2((i + 0.5f) * cell, (j + 0.5f) * cell);
-                // Shorter than the launch test lets through: nothing happens, so nothing needs playing.
-                var launches = Limit(pull, maxDrag) * power is { X: > 2f, Y: > 2f };
+                // The cell's nearest corner beyond the limit: no limited pull falls in it.
+                var reachable = new Vector2(i * cell, j * cell).Length() <= maxDrag;
+                var launches = reachable && range.Launches(pull);
                 for (var k = 0; k < heights; k++)
                     results[i, j, k] = launches ? range.Shoot(pull, Drop(k, heights)) : ShotResult.NoLaunch;
             }
         });
-        return new OutcomeMap(scene, maxDrag, cell, heights, results);
-    }
-
-    private static Vector2 Limit(Vector2 pull, float maxDrag)
-    {
-        var length = pull.Length();
-        return length > maxDrag ? pull * (maxDrag / length) : pull;
+        return new OutcomeMap(street, maxDrag, cell, heights, results);
     }
 }

@@ -2,11 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using KerbFlick.Engine.Core;
 using KerbFlick.Engine.Hosting;
-using KerbFlick.Engine.Input;
-using KerbFlick.Engine.Logging;
-using KerbFlick.Engine.Preferences;
 using KerbFlick.Engine.Physics;
-using KerbFlick.Game;
 using KerbFlick.Game.Gameplay;
 using KerbFlick.ShotKit;
 
@@ -29,12 +25,12 @@ public sealed class ShotRange : IDisposable
     private readonly int _seed;
     private HeadlessHost _host = null!;
     private ShotJudgement _judge = null!;
-    private KerbJudgement? _points;
     private GameObject _ball = null!;
     private Vector2 _restingPlace;
 
-    public ShotRange(string contentRoot, string scene, int seed = 1)
+    public ShotRange(string contentRoot, string scene, int seed = 1, int end = 0)
     {
+        End = end;
         _contentRoot = contentRoot;
         _scene = scene;
         _seed = seed;
@@ -46,6 +42,15 @@ public sealed class ShotRange : IDisposable
     public string Scene => _scene;
 
     /// <summary>
+    /// In a two-player match, the end every measured shot is played from (1 or 2); 0 takes the turns as
+    /// they come. The other player's turns are passed with a flick that falls short on the road.
+    /// </summary>
+    public int End { get; }
+
+    /// <summary>A flat, soft pull that lands on the road in front of the ball: a turn given away.</summary>
+    private static readonly Vector2 GiveAway = new(2.3f, 0.05f);
+
+    /// <summary>
     /// Whether each flick waits, as a player does, until nothing that moves about the scene (a patrolling
     /// saucer) stands in the path the pull would take, for at most <see cref="MaxWaitSteps"/>.
     /// </summary>
@@ -55,28 +60,34 @@ public sealed class ShotRange : IDisposable
     public float MaxDrag { get; }
     public float Power { get; }
 
-    /// <summary>How far below its starting height the game may put the ball back.</summary>
-    public static float MaxDrop => KerbJudgement.ResetDrop;
+    /// <summary>How far below its starting height this mode may put the ball back (none in practice).</summary>
+    public float MaxDrop { get; private set; }
 
     /// <summary>
-    /// Plays one flick of <paramref name="pull"/> (world units) from the put-back height
-    /// <paramref name="drop"/> below the start (in a mode with a random put-back).
+    /// Plays one flick of <paramref name="pull"/> (world units) from the put-back height a share
+    /// <paramref name="height"/> (0 to 1) of the way down the mode's range below the start.
     /// </summary>
-    public ShotResult Shoot(Vector2 pull, float drop)
+    public ShotResult Shoot(Vector2 pull, float height)
     {
-        // A mode that puts the ball back at one fixed place (practice) has no put-back heights.
-        if (_points is null) drop = 0;
+        var drop = height * MaxDrop;
         // In a two-player match every other shot is player 2's, from the mirrored end of the street
         // through the turned view: the same shot seen from the other side. The match never ends here.
         var mirror = new Vector2(1, 1);
         if (_judge is BallCollisions2player match)
         {
             match.player1Score = match.player2score = 0;
+            if (End != 0 && match.player1 != (End == 1)) PlayOneTurn(GiveAway, new Vector2(match.player1 ? 1 : -1, 1));
+            match.player1Score = match.player2score = 0;
             if (!match.player1) mirror = new Vector2(-1, 1);
         }
         _ball.Transform.Position = new Vector3(_restingPlace.X * mirror.X, _restingPlace.Y - drop, 0);
         if (WaitForClearPath)
             for (var waited = 0; waited < MaxWaitSteps && Blocked(pull); waited++) _host.Step();
+        return PlayOneTurn(pull, mirror);
+    }
+
+    private ShotResult PlayOneTurn(Vector2 pull, Vector2 mirror)
+    {
         _host.Flick(PressAt * mirror, (PressAt - pull) * mirror);
         if (!_judge.ShotTaken) return ShotResult.NoLaunch;
         if (_host.StepUntil(() => _judge.timerActive, StepLimit) < 0)
@@ -92,6 +103,33 @@ public sealed class ShotRange : IDisposable
         _host.StepUntil(() => !_judge.ShotTaken, StepLimit);
         return result;
     }
+
+    /// <summary>
+    /// The shortest pull in the direction of <paramref name="degrees"/> (above the flat, away from the
+    /// kerb) that passes the mode's launch test, in world units; beyond the drag limit where the limited
+    /// pull never passes. Found by halving on the flick's own test.
+    /// </summary>
+    public float LeastLaunch(float degrees)
+    {
+        var flick = _ball.Components.OfType<IFlickControl>().First();
+        var a = degrees * MathF.PI / 180f;
+        var direction = new Vector2(MathF.Cos(a), MathF.Sin(a)) * EndMirror;
+        float low = 0f, high = MaxDrag * 4f;
+        if (!flick.Launches(direction * high)) return float.PositiveInfinity;
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = (low + high) / 2f;
+            if (flick.Launches(direction * mid)) high = mid;
+            else low = mid;
+        }
+        return high;
+    }
+
+    /// <summary>Whether a release of <paramref name="pull"/> (as the street is seen from the ball) launches.</summary>
+    public bool Launches(Vector2 pull) => _ball.Components.OfType<IFlickControl>().First().Launches(pull * EndMirror);
+
+    /// <summary>How the world's x runs for the player whose turn it is: player 2 pulls the other way.</summary>
+    private Vector2 EndMirror => _judge is BallCollisions2player { player1: false } ? new Vector2(-1, 1) : new Vector2(1, 1);
 
     /// <summary>
     /// Whether a moving body of the scene comes near the ball's free flight for this pull, both taken
@@ -126,22 +164,15 @@ public sealed class ShotRange : IDisposable
 
     private void Open()
     {
-        _host = new HeadlessHost(new HostOptions
-        {
-            ContentRoot = _contentRoot,
-            ComponentAssemblies = [GameAssembly.Assembly],
-            Input = new ScriptedInput(),
-            Prefs = new MemoryPreferences(),
-            Log = new GameLog(echoToConsole: false),
-            Seed = _seed,
-        });
-        _host.Start(_scene);
-        _host.Step();
-        ShotOutcomes.CloseRules(_host);
+        _host = ShotOutcomes.Street(_contentRoot, _scene, _seed);
         _ball = _host.Game.FindObject("Ball") ?? throw new InvalidOperationException($"{_scene} has no Ball.");
         _judge = _ball.Require<ShotJudgement>();
-        _points = _ball.GetComponent<KerbJudgement>();
-        _restingPlace = _points is { } p ? new Vector2(p.xPos, p.yPos) : _ball.Position2;
+        (_restingPlace, MaxDrop) = _judge switch
+        {
+            KerbJudgement p => (new Vector2(p.xPos, p.yPos), KerbJudgement.ResetDrop),
+            BallCollisionsDoubleKerb d => (new Vector2(d.xPos, d.yPos), BallCollisionsDoubleKerb.ResetDrop),
+            _ => (_ball.Position2, 0f),
+        };
     }
 
     /// <summary>A field of the ball's flick component, whichever mode's it is.</summary>

@@ -10,6 +10,13 @@ public readonly record struct Tally(int One, int Two, int RoadMiss, int BarrierM
     public double TwoShare => Share(Two);
     public double ScoreShare => Share(One + Two);
     public double MissShare => Share(Misses);
+    public double PointsPerShot => Share(One + 2 * Two);
+
+    /// <summary>Of the scoring shots, the share that made 2 points.</summary>
+    public double TwoOfScoring => One + Two == 0 ? 0 : (double)Two / (One + Two);
+
+    /// <summary>Of the releases, the share the launch test refused.</summary>
+    public double Refused => Shots + NoLaunch == 0 ? 0 : (double)NoLaunch / (Shots + NoLaunch);
 
     private double Share(int n) => Shots == 0 ? 0 : (double)n / Shots;
 

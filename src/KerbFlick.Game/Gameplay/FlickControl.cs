@@ -190,6 +190,13 @@ public abstract class FlickControl<TJudge> : Component, ICreated, IBeforeFirstFr
         AimLine.endColor = _lineEnd.WithAlpha(_lineEnd.A * alpha);
     }
 
+    // The scene files' fields are the public names; the panels and the hint read them through the interface.
+    float IFlickControl.Power => power;
+
+    float IFlickControl.MaxDrag => maxDrag;
+
+    public bool Launches(Vector2 pull) => WouldLaunch(dragStartPos - new Vector3(pull, 0));
+
     /// <summary>Whether letting go at <paramref name="finger"/> would launch the ball.</summary>
     public bool WouldLaunch(Vector3 finger) => PassesLaunchTest(LimitedPull(finger) * power, finger);
 

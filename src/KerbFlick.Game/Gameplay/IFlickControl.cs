@@ -12,4 +12,15 @@ public interface IFlickControl
     /// its own began.
     /// </summary>
     void Switch(bool on);
+
+    /// <summary>The factor from the limited pull (world units) to the impulse.</summary>
+    float Power { get; }
+
+    /// <summary>The longest pull that counts, in world units.</summary>
+    float MaxDrag { get; }
+
+    /// <summary>
+    /// Whether a release <paramref name="pull"/> (drag start minus finger, world units) away from where a drag began would launch the ball.
+    /// </summary>
+    bool Launches(System.Numerics.Vector2 pull);
 }

@@ -106,6 +106,17 @@ public abstract class ShotJudgement : Component, IShotJudge, IContactListener, I
         return height;
     }
 
+    /// <summary>
+    /// Forgets a shot that nothing decided, as if it had never been taken: for a copy of the street that
+    /// plays shots ahead (the shot hint), where a ball may come to rest somewhere that decides nothing.
+    /// </summary>
+    public void ForgetShot()
+    {
+        StopAndClearShot();
+        pointScored = false;
+        ShotTaken = false;
+    }
+
     /// <summary>The ball stops where it is and the shot's flags and delay start again.</summary>
     protected void StopAndClearShot()
     {

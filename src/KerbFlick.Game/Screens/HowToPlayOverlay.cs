@@ -14,6 +14,25 @@ public abstract class HowToPlayOverlay : PlayPanel, IBeforeFirstFrame
 
     public bool Shown => PausePanel.Transform.Position == InView;
 
+    /// <summary>
+    /// Puts the scene's rules panels away, as a player closes them before the first shot, for a scene
+    /// played without a player (a copy that plays shots ahead, a tool). Before the scene's first frame a
+    /// panel never opens at all (no frame is spent on it); after it, the panel is closed.
+    /// </summary>
+    public static void CloseAll(GameHost game)
+    {
+        foreach (var rules in game.FindComponents<HowToPlayOverlay>().ToList())
+        {
+            if (game.Time.Frames > 0)
+            {
+                rules.CancelPauseScreen();
+                continue;
+            }
+            rules.Enabled = false;
+            rules.PausePanel.Transform.Position = OutOfView;
+        }
+    }
+
     public void BeforeFirstFrame()
     {
         PausePanel.Transform.Position = InView;

@@ -44,9 +44,10 @@ public class SaucerTests
     [Fact]
     public void The_saucer_is_in_the_way_of_the_shots_that_score()
     {
-        var watching = QuickSkill.Measure(Repo.ContentRoot, "MarsMission", 300, threads: 4);
-        var heedless = QuickSkill.Measure(Repo.ContentRoot, "MarsMission", 300, threads: 4, habits: new PlayerHabits(WaitForClearPath: false));
-        Assert.True(heedless.Rows[0].Tally.ScoreShare < watching.Rows[0].Tally.ScoreShare - 0.1,
-            $"flicking at once scores {heedless.Rows[0].Tally.ScoreShare:P0}, waiting for a gap {watching.Rows[0].Tally.ScoreShare:P0}");
+        var street = new MeasuredStreet("MarsMission");
+        var watching = StreetMeasure.Quick(Repo.ContentRoot, street, 300);
+        var heedless = StreetMeasure.Quick(Repo.ContentRoot, street, 300, habits: new PlayerHabits(WaitForClearPath: false));
+        Assert.True(heedless.Safe[0].Tally.ScoreShare < watching.Safe[0].Tally.ScoreShare - 0.1,
+            $"flicking at once scores {heedless.Safe[0].Tally.ScoreShare:P0}, waiting for a gap {watching.Safe[0].Tally.ScoreShare:P0}");
     }
 }

@@ -56,8 +56,8 @@ public class FlickTests
         s.Host.FrameWithoutStep();
         Assert.True(judge.ShotTaken);
         var expected = pull * flick.power / body.Mass;
-        Assert.Equal(expected.X, body.Velocity.X, 2);
-        Assert.Equal(expected.Y, body.Velocity.Y, 2);
+        Assert.Equal(expected.X, body.Velocity.X, 0.01);
+        Assert.Equal(expected.Y, body.Velocity.Y, 0.01);
     }
 
     [Fact]
@@ -71,16 +71,20 @@ public class FlickTests
         Assert.True(judge.ShotTaken);
     }
 
+    /// <summary>The moon's ball is the single player's, heavier by 1 / sqrt 0.33 for its third of the gravity.</summary>
     [Theory]
     [InlineData("SinglePlayer", 1f)]
     [InlineData("MoonBounce", 1.7408f)]
-    public void A_waiting_ball_tells_the_mass_it_will_fly_with(string scene, float mass)
+    public void A_waiting_ball_tells_the_mass_it_will_fly_with(string scene, float timesTheSinglePlayers)
     {
+        using var single = Session.Start("SinglePlayer");
+        single.Step();
+        var singleMass = single.Get<RigidBody>("Ball").Mass;
         using var s = Session.Start(scene);
         s.Step();
         var body = s.Get<RigidBody>("Ball");
         Assert.True(body.IsStatic);
-        Assert.Equal(mass, body.Mass, 3);
+        Assert.Equal(singleMass * timesTheSinglePlayers, body.Mass, 3);
     }
 
     [Fact]

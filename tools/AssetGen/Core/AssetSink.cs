@@ -19,6 +19,9 @@ internal sealed class AssetSink : IDisposable
 
     public GameFont Font { get; }
 
+    /// <summary>The game's content folder (scenes/ beside assets/): the pictures that show a shot play it there.</summary>
+    public string ContentRoot => Path.GetDirectoryName(Path.GetFullPath(_root))!;
+
     public IReadOnlyList<(string Path, SKImage Image)> Pictures => _pictures;
 
     public SKImage Png(string relativePath, int width, int height, Action<SKCanvas> draw)

@@ -3,63 +3,75 @@ using System.Numerics;
 namespace KerbFlick.ShotLab;
 
 /// <summary>
-/// A player who knows the street: it aims at the pull with the best chance of scoring for its own hand
-/// (read from the outcome map, with its aim error blurred in), then makes that pull again and again with
-/// an error of σ pixels on each axis of a 1280x720 window, from the game's random put-back heights,
-/// through the real scene.
+/// A player who knows the street and makes one pull again and again with an error of σ pixels on each
+/// axis of a 1280x720 window, from the game's random put-back heights, through the real scene. A safe
+/// hand aims where a hand of its σ scores most often; a greedy hand where it expects the most points.
+/// It reads the outcome map (its σ blurred in) for its few best aims, plays each a while, and keeps the
+/// one that did best.
 /// </summary>
-public static class SimulatedPlayer
+public static class Hand
 {
-    /// <summary>Window pixels per world unit at 1280x720: the view is 10 units tall.</summary>
-    public const float PixelsPerUnit = 72f;
+    public enum Kind { Safe, Greedy }
 
-    /// <summary>The aim with the best chance of scoring for a hand of <paramref name="sigmaPx"/>; ties go to more points.</summary>
-    public static Vector2 ChooseAim(OutcomeMap map, float sigmaPx, float minAngle = 0f, float maxAngle = 90f, PlayerHabits? habits = null)
+    /// <summary>The map's best aims for a hand of <paramref name="sigmaPx"/>, best first, each in a cell of its own.</summary>
+    public static List<Vector2> Candidates(OutcomeMap map, float sigmaPx, Kind kind, int count)
     {
-        var reach = (habits ?? PlayerHabits.Default).Reach;
-        var sigma = sigmaPx / PixelsPerUnit;
         var (score, points) = Shares(map);
-        var kernel = Kernel(sigma, map.Cell);
-        var candidates = (int)MathF.Ceiling(map.MaxDrag * reach / map.Cell);
-        var best = (Score: -1.0, Points: -1.0, Aim: Vector2.Zero);
-        for (var i = 0; i < candidates; i++)
-            for (var j = 0; j < candidates; j++)
+        var kernel = Kernel(sigmaPx / Protocol.PixelsPerUnit, map.Cell);
+        var ranked = new List<(double Value, double Tie, Vector2 Aim)>();
+        for (var i = 0; i < map.Size; i++)
+            for (var j = 0; j < map.Size; j++)
             {
+                if (!map.InDisc(i, j) || map[i, j, 0] == ShotResult.NoLaunch) continue;
                 var aim = map.PullAt(i, j);
-                var angle = MathF.Atan2(aim.Y, aim.X) * 180f / MathF.PI;
-                if (angle < minAngle || angle > maxAngle) continue;
-                // Nothing scores near here: skip the blur.
-                if (score[map.CellOf(aim).I, map.CellOf(aim).J] == 0 && sigma < map.Cell * 2) continue;
                 var (s, p) = Expected(map, score, points, aim, kernel);
-                if (s > best.Score + 1e-9 || (s > best.Score - 1e-9 && p > best.Points)) best = (s, p, aim);
+                ranked.Add(kind == Kind.Safe ? (s, p, aim) : (p, s, aim));
             }
+        return ranked.OrderByDescending(r => r.Value).ThenByDescending(r => r.Tie).Take(count).Select(r => r.Aim).ToList();
+    }
+
+    /// <summary>
+    /// The aim the hand settles on: of the map's best few, the one that did best in a short trial through
+    /// the scene (the map's few heights and grid can rank close aims wrongly).
+    /// </summary>
+    public static Vector2 Settle(string contentRoot, MeasuredStreet street, OutcomeMap map, float sigmaPx, Kind kind, int threads = Protocol.Threads, PlayerHabits? habits = null)
+    {
+        var candidates = Candidates(map, sigmaPx, kind, Protocol.AimTrials);
+        if (candidates.Count == 0) return new Vector2(map.MaxDrag, map.MaxDrag) * 0.7f;
+        var best = (Value: double.MinValue, Aim: candidates[0]);
+        foreach (var aim in candidates)
+        {
+            var t = Play(contentRoot, street, aim, sigmaPx, Protocol.AimTrialShots, seed: 77, threads: threads, habits: habits);
+            var value = kind == Kind.Safe ? t.ScoreShare : t.PointsPerShot;
+            if (value > best.Value) best = (value, aim);
+        }
         return best.Aim;
     }
 
-    /// <summary>The chance of scoring, and the points to expect, aiming at <paramref name="aim"/> with an error of <paramref name="sigmaPx"/>, by the map.</summary>
+    /// <summary>The share of scoring shots and the points per shot that aiming at <paramref name="aim"/> brings by the map.</summary>
     public static (double Score, double Points) ExpectedFromMap(OutcomeMap map, Vector2 aim, float sigmaPx)
     {
         var (score, points) = Shares(map);
-        return Expected(map, score, points, aim, Kernel(sigmaPx / PixelsPerUnit, map.Cell));
+        return Expected(map, score, points, aim, Kernel(sigmaPx / Protocol.PixelsPerUnit, map.Cell));
     }
 
     /// <summary>Plays <paramref name="shots"/> shots at the aim through the real scene, on several scenes side by side.</summary>
-    public static Tally Play(string contentRoot, string scene, Vector2 aim, float sigmaPx, int shots, int seed = 1, int threads = 0, PlayerHabits? habits = null)
+    public static Tally Play(string contentRoot, MeasuredStreet street, Vector2 aim, float sigmaPx, int shots, int seed = Protocol.Seed, int threads = Protocol.Threads, PlayerHabits? habits = null)
     {
         var wait = (habits ?? PlayerHabits.Default).WaitForClearPath;
-        var sigma = sigmaPx / PixelsPerUnit;
-        var parts = threads > 0 ? threads : Math.Max(1, Environment.ProcessorCount / 2);
+        var sigma = sigmaPx / Protocol.PixelsPerUnit;
+        const int parts = Protocol.Parts;
         var tallies = new Tally[parts];
-        Parallel.For(0, parts, new ParallelOptions { MaxDegreeOfParallelism = parts }, part =>
+        Parallel.For(0, parts, new ParallelOptions { MaxDegreeOfParallelism = threads }, part =>
         {
             var random = new Random(seed * 7919 + part);
-            using var range = new ShotRange(contentRoot, scene, seed: seed * 31 + part) { WaitForClearPath = wait };
+            using var range = new ShotRange(contentRoot, street.Scene, seed: seed * 31 + part, end: street.End) { WaitForClearPath = wait };
             var tally = new Tally();
             var mine = shots / parts + (part < shots % parts ? 1 : 0);
             while (tally.Shots < mine)
             {
                 var pull = aim + new Vector2((float)Gaussian(random), (float)Gaussian(random)) * sigma;
-                var drop = (float)random.NextDouble() * ShotRange.MaxDrop;
+                var drop = (float)random.NextDouble();
                 tally = tally.With(range.Shoot(pull, drop));
                 // A pull too short to launch is no shot: the player simply flicks again.
                 if (tally.NoLaunch > 50 * (mine + 1)) break;
@@ -69,7 +81,7 @@ public static class SimulatedPlayer
         return tallies.Aggregate(new Tally(), (a, b) => a + b);
     }
 
-    private static double Gaussian(Random random)
+    public static double Gaussian(Random random)
     {
         // Box-Muller: two uniforms make one normal number.
         var u = 1.0 - random.NextDouble();
@@ -97,11 +109,11 @@ public static class SimulatedPlayer
         return (score, points);
     }
 
-    /// <summary>Offsets and weights of a normal spread, on a grid no finer than the map and no coarser than a quarter σ.</summary>
+    /// <summary>Offsets and weights of a normal spread, on a grid no coarser than the map's and no finer than a quarter σ.</summary>
     private static (Vector2 Offset, double Weight)[] Kernel(float sigma, float cell)
     {
         if (sigma <= 0) return [(Vector2.Zero, 1.0)];
-        var step = MathF.Max(cell, sigma / 4f);
+        var step = MathF.Min(cell, MathF.Max(cell / 2f, sigma / 4f));
         var reach = (int)MathF.Ceiling(3f * sigma / step);
         var list = new List<(Vector2, double)>();
         for (var a = -reach; a <= reach; a++)
