@@ -52,6 +52,29 @@ public class LargerTextLayoutTests
     }
 
     /// <summary>
+    /// "Rank" and the rank's number are two labels side by side, the number in its own colour: with the
+    /// text a quarter larger they must still read as two words, a space's width apart.
+    /// </summary>
+    [Theory]
+    [InlineData("SinglePlayer", 0)]
+    [InlineData("SinglePlayer", 1)]
+    [InlineData("Statistics", 0)]
+    [InlineData("Statistics", 1)]
+    public void The_rank_and_its_number_stay_a_space_apart(string scene, int largerText)
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("largerText", largerText);
+        using var s = Session.Start(scene, prefs: store);
+        s.Step(2);
+        var boxes = TextLayout.Boxes(s.Game, null);
+        var caption = boxes.Single(b => b.Label.GameObject.Name == "RankCaption").Rect;
+        var number = boxes.Single(b => b.Label.GameObject.Name == "RankNumber").Rect;
+        var space = 0.25f * caption.Height;
+        Assert.True(number.Left - caption.Right >= space,
+            $"{scene}: \"Rank\" ends at {caption.Right:F0} and its number starts at {number.Left:F0}, less than a space ({space:F0} px) apart");
+    }
+
+    /// <summary>
     /// The credits roll in from below the view, so the scene's first frame shows none of their lines:
     /// each is brought to the middle of the view in turn, as the roll carries it there.
     /// </summary>
