@@ -19,6 +19,16 @@ public static class TextLayout
     /// <summary>The rim of a panel picture, where text would touch its frame: 2% of its width, at most 12 view pixels.</summary>
     private static float Rim(RectangleF panel) => MathF.Min(12f, 0.02f * panel.Width);
 
+    /// <summary>
+    /// The game's white panel has a frame line 24 of its 768 pixels in from each side: text that passes
+    /// it stands on the frame. Kept to its sides, where the longest lines of a panel reach.
+    /// </summary>
+    private const float PanelFrameShare = 26f / 768f;
+
+    private static bool PastPanelFrame(Drawable panel, RectangleF frame, RectangleF text) =>
+        panel is Image { Sprite.Path: "ui/panel.png" }
+        && (text.Left < frame.Left + PanelFrameShare * frame.Width || text.Right > frame.Right - PanelFrameShare * frame.Width);
+
     /// <summary>How far the focus ring stands out round a button (as the button draws it), in view pixels.</summary>
     private static float RingReach(RectangleF button) => MathF.Max(6f, button.Height * 0.08f) + MathF.Max(4f, button.Height * 0.06f) + 4f;
 
@@ -67,6 +77,8 @@ public static class TextLayout
             if (!view.Inflate(Slack).ContainsRect(b.Rect)) problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs out of the view: {b.Rect}");
             else if (b.Panel is { } panel && RectOf(panel, camera) is var frame && !frame.Inflate(panel is Image ? -Rim(frame) : Slack).ContainsRect(b.Rect))
                 problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs out of {panel.GameObject.Name}: {b.Rect} in {RectOf(panel, camera)}");
+            else if (b.Panel is { } framed && RectOf(framed, camera) is var card && PastPanelFrame(framed, card, b.Rect))
+                problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs onto the frame of {framed.GameObject.Name}: {b.Rect} in {card}");
         }
         var buttons = game.FindComponents<Button>().Where(b => b.IsLive && (under is null || Within(b.GameObject, under))).ToList();
         foreach (var b in boxes)
