@@ -51,6 +51,57 @@ public class LargerTextLayoutTests
         Assert.True(problems.Count == 0, $"{scene} at {windowWidth} wide:\n" + string.Join("\n", problems.Distinct()));
     }
 
+    /// <summary>
+    /// "Rank" and the rank's number are two labels side by side, the number in its own colour: with the
+    /// text a quarter larger they must still read as two words, a space's width apart.
+    /// </summary>
+    [Theory]
+    [InlineData("SinglePlayer", 0)]
+    [InlineData("SinglePlayer", 1)]
+    [InlineData("Statistics", 0)]
+    [InlineData("Statistics", 1)]
+    public void The_rank_and_its_number_stay_a_space_apart(string scene, int largerText)
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("largerText", largerText);
+        using var s = Session.Start(scene, prefs: store);
+        s.Step(2);
+        var boxes = TextLayout.Boxes(s.Game, null);
+        var caption = boxes.Single(b => b.Label.GameObject.Name == "RankCaption").Rect;
+        var number = boxes.Single(b => b.Label.GameObject.Name == "RankNumber").Rect;
+        var space = 0.25f * caption.Height;
+        Assert.True(number.Left - caption.Right >= space,
+            $"{scene}: \"Rank\" ends at {caption.Right:F0} and its number starts at {number.Left:F0}, less than a space ({space:F0} px) apart");
+    }
+
+    /// <summary>
+    /// The credits roll in from below the view, so the scene's first frame shows none of their lines:
+    /// each is brought to the middle of the view in turn, as the roll carries it there.
+    /// </summary>
+    [Theory]
+    [InlineData(1280)]
+    [InlineData(640)]
+    public void Every_credits_line_fits_the_view_with_larger_text(int windowWidth)
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("largerText", 1);
+        using var s = Session.Start("Credits", prefs: store);
+        s.Host.Window.ViewScale = windowWidth / View.Width;
+        var roll = s.Object("CreditsRoll");
+        var lines = roll.SelfAndDescendants().Where(o => o.GetComponent<TextLabel>() is not null).ToList();
+        Assert.NotEmpty(lines);
+
+        var problems = new List<string>();
+        foreach (var line in lines)
+        {
+            roll.Transform.LocalPosition = new Vector3(0f, -line.Transform.LocalPosition.Y, 0f);
+            s.Host.FrameWithoutStep();
+            // The lines at the top and bottom edge are on their way in or out: only the middle one is judged.
+            problems.AddRange(TextLayout.Problems(s.Game, roll).Where(p => p.Contains($"({line.Name})", StringComparison.Ordinal)));
+        }
+        Assert.True(problems.Count == 0, $"Credits at {windowWidth} wide:\n" + string.Join("\n", problems.Distinct()));
+    }
+
     /// <summary>Panels and pages waiting out of view, where the game parks them (y 100).</summary>
     private static List<GameObject> Parked(GameHost game) =>
         game.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Transform.LocalPosition.Y >= 99f && HasText(o)).ToList();

@@ -9,7 +9,7 @@ namespace KerbFlick.Game.Tests.Support;
 /// <summary>
 /// Where each text on the screen comes out, as the window draws it with the game's font, and what is
 /// wrong with it: running out of the view, out of the panel or button under it, or over another text on
-/// the same panel.
+/// the same panel, or over a button it does not stand on.
 /// </summary>
 public static class TextLayout
 {
@@ -18,6 +18,19 @@ public static class TextLayout
 
     /// <summary>The rim of a panel picture, where text would touch its frame: 2% of its width, at most 12 view pixels.</summary>
     private static float Rim(RectangleF panel) => MathF.Min(12f, 0.02f * panel.Width);
+
+    /// <summary>
+    /// The game's white panel has a frame line 24 of its 768 pixels in from each side: text that passes
+    /// it stands on the frame. Kept to its sides, where the longest lines of a panel reach.
+    /// </summary>
+    private const float PanelFrameShare = 26f / 768f;
+
+    private static bool PastPanelFrame(Drawable panel, RectangleF frame, RectangleF text) =>
+        panel is Image { Sprite.Path: "ui/panel.png" }
+        && (text.Left < frame.Left + PanelFrameShare * frame.Width || text.Right > frame.Right - PanelFrameShare * frame.Width);
+
+    /// <summary>How far the focus ring stands out round a button (as the button draws it), in view pixels.</summary>
+    private static float RingReach(RectangleF button) => MathF.Max(6f, button.Height * 0.08f) + MathF.Max(4f, button.Height * 0.06f) + 4f;
 
     public sealed record Box(TextLabel Label, RectangleF Rect, Drawable? Panel);
 
@@ -64,7 +77,15 @@ public static class TextLayout
             if (!view.Inflate(Slack).ContainsRect(b.Rect)) problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs out of the view: {b.Rect}");
             else if (b.Panel is { } panel && RectOf(panel, camera) is var frame && !frame.Inflate(panel is Image ? -Rim(frame) : Slack).ContainsRect(b.Rect))
                 problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs out of {panel.GameObject.Name}: {b.Rect} in {RectOf(panel, camera)}");
+            else if (b.Panel is { } framed && RectOf(framed, camera) is var card && PastPanelFrame(framed, card, b.Rect))
+                problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs onto the frame of {framed.GameObject.Name}: {b.Rect} in {card}");
         }
+        var buttons = game.FindComponents<Button>().Where(b => b.IsLive && (under is null || Within(b.GameObject, under))).ToList();
+        foreach (var b in boxes)
+            foreach (var button in buttons)
+                if (button != b.Panel && button.order >= (b.Panel?.order ?? int.MinValue) && !Within(b.Label.GameObject, button.GameObject)
+                    && RectOf(button, camera) is var face && face.Inflate(RingReach(face) - Slack).Intersects(b.Rect.Inflate(-Slack)))
+                    problems.Add($"\"{Short(b)}\" ({b.Label.GameObject.Name}) runs over the button {button.GameObject.Name} or its focus ring");
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
                 if (boxes[i].Panel == boxes[j].Panel && boxes[i].Rect.Inflate(-Slack).Intersects(boxes[j].Rect.Inflate(-Slack)))
