@@ -9,11 +9,13 @@ namespace KerbFlick.Game.Settings;
 /// Changes the game's keys: a key button of the list (KeyChoice) asks for a new key for its action, and
 /// the next key pressed becomes that action's, unless another action has it: then the change is refused
 /// and the line says which action has the key. While it waits for a key, no key reaches the buttons
-/// (Esc does not leave, Tab does not move on); a click anywhere stops the wait.
+/// (Esc does not leave, Tab does not move on); a click anywhere stops the wait. The reset button can be
+/// pressed only while some key is not its first one, so it never looks idle when it would do something.
 /// </summary>
-public sealed class KeyChooser : Component, IEveryFrame
+public sealed class KeyChooser : Component, ICreated, IEveryFrame
 {
     public TextLabel? message;
+    public Button? resetButton;
     public string askText = "Press a key for {0} (a click keeps {1}).";
     public string doneText = "{0} is now {1}.";
     public string takenText = "{0} is already used by {1}.";
@@ -44,8 +46,11 @@ public sealed class KeyChooser : Component, IEveryFrame
         Say(resetText);
     }
 
+    public void Created() => OfferReset();
+
     public void EveryFrame()
     {
+        OfferReset();
         if (Waiting is not { } action) return;
         var input = Host.Input;
         // The key or click that asked is not the answer.
@@ -65,6 +70,11 @@ public sealed class KeyChooser : Component, IEveryFrame
             }
         }
         Host.Ui.Claim(KeyClaim.Everything);
+    }
+
+    private void OfferReset()
+    {
+        if (resetButton is not null) resetButton.Interactable = !Host.Input.Bindings.IsDefault;
     }
 
     private void Choose(KeyAction action, Key key)

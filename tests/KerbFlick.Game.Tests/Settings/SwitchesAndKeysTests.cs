@@ -140,6 +140,60 @@ public class SwitchesAndKeysTests
         Assert.Equal(Key.Enter, s.Game.Input.Bindings[KeyAction.Press]);
     }
 
+    /// <summary>The buttons Tab reaches, going once round the Keys page.</summary>
+    private static HashSet<string> TabbedTo(Session s)
+    {
+        var reached = new HashSet<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            Press(s, Key.Tab);
+            if (s.Game.Ui.FocusedButton is { } focused) reached.Add(focused.GameObject.Name);
+        }
+        return reached;
+    }
+
+    [Fact]
+    public void Default_keys_can_be_pressed_and_looks_it_exactly_while_some_key_is_not_its_first()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("keyShoot", (int)Key.Q);
+        using var s = Session.Start("Settings", prefs: store);
+        s.Step();
+        s.Click("KeysTab");
+        s.Step();
+        var reset = s.Get<Engine.UI.Button>("DefaultKeys");
+        var keyButton = s.Get<Engine.UI.Button>("KeyShoot");
+
+        // A saved key that is not the first one: the button is a normal one of the page, as bright as the key buttons.
+        Assert.True(reset.Interactable);
+        Assert.Equal(keyButton.colors.normalColor, reset.colors.normalColor);
+        Assert.Equal(reset.colors.normalColor, reset.CurrentColor);
+        Assert.Contains("DefaultKeys", TabbedTo(s));
+
+        s.Click("DefaultKeys");
+        s.Step(10);
+        Assert.Equal("Every action has its own key again.", s.Get<TextLabel>("KeyMessage").Text);
+        Assert.True(s.Game.Input.Bindings.IsDefault);
+        // Nothing left to put back: greyed out, passed by Tab, and a click on it does nothing.
+        Assert.False(reset.Interactable);
+        Assert.Equal(reset.colors.disabledColor, reset.CurrentColor);
+        Assert.NotEqual(reset.colors.normalColor, reset.CurrentColor);
+        var reached = TabbedTo(s);
+        Assert.Contains("KeyShoot", reached);
+        Assert.DoesNotContain("DefaultKeys", reached);
+        s.Get<TextLabel>("KeyMessage").Text = "";
+        s.Click("DefaultKeys");
+        Assert.Equal("", s.Get<TextLabel>("KeyMessage").Text);
+
+        // A key changed on the page offers it again.
+        s.Click("KeyBack");
+        Press(s, Key.B);
+        Assert.Equal(Key.B, s.Game.Input.Bindings[KeyAction.Back]);
+        s.Step();
+        Assert.True(reset.Interactable);
+        Assert.Contains("DefaultKeys", TabbedTo(s));
+    }
+
     [Theory]
     // Saved keys that cannot all be used: the first action to claim a key keeps it, the others their own key.
     [InlineData(new[] { "keyShoot", "1" }, KeyAction.Shoot, Key.Space)]
