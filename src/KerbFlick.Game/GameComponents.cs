@@ -76,6 +76,7 @@ public static class GameComponents
         .Add<RankUpCard>()
         .Add<SliderPercent>()
         .Add<SliderStep>()
+        .Add<AimWords>()
         .Add<EffectsVolume>()
         .Add<KeyChoice>()
         .Add<KeyChooser>()

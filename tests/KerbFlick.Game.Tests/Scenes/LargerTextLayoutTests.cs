@@ -51,6 +51,32 @@ public class LargerTextLayoutTests
         Assert.True(problems.Count == 0, $"{scene} at {windowWidth} wide:\n" + string.Join("\n", problems.Distinct()));
     }
 
+    /// <summary>The longer words of the hint for a player who aims by clicking fit the view too, larger or not.</summary>
+    [Theory]
+    [InlineData(1280, 0)]
+    [InlineData(1280, 1)]
+    [InlineData(640, 0)]
+    [InlineData(640, 1)]
+    public void The_click_to_aim_hint_fits_the_view(int windowWidth, int largerText)
+    {
+        foreach (var scene in new[] { "SinglePlayer", "Practice", "GoldenKerb", "ShotInTheDark", "MarsMission", "MoonBounce" })
+        {
+            var store = new MemoryPreferences();
+            store.SetInt("largerText", largerText);
+            store.SetInt("clickToAim", 1);
+            using var s = Session.Start(scene, prefs: store);
+            s.Host.Window.ViewScale = windowWidth / View.Width;
+            s.Step(2);
+            var hint = s.Get<TextLabel>("Hint");
+            Assert.StartsWith("Click", hint.Text, StringComparison.Ordinal);
+            // In a window too small to read it the hint steps aside, and then there is nothing to fit.
+            if (windowWidth == 1280) Assert.True(hint.Enabled, $"{scene}: the hint is hidden at 1280 wide");
+            Assert.Equal(hint.Enabled, TextLayout.Boxes(s.Game, null).Any(b => b.Label == hint));
+            var problems = TextLayout.Problems(s.Game, null).Where(p => p.Contains("(Hint)", StringComparison.Ordinal)).ToList();
+            Assert.True(problems.Count == 0, $"{scene} at {windowWidth} wide:\n" + string.Join("\n", problems));
+        }
+    }
+
     /// <summary>
     /// "Rank" and the rank's number are two labels side by side, the number in its own colour: with the
     /// text a quarter larger they must still read as two words, a space's width apart.
