@@ -17,8 +17,8 @@ public class StreetGoalTests
     public static TheoryData<string> Streets => new(MeasuredStreet.Scoring.Concat(MeasuredStreet.Reward).Select(s => s.Name));
 
     /// <summary>
-    /// The goal the shipped streets do not meet, for reasons the tuning search showed and the tuning
-    /// notes give: a steep lob that comes down the kerb's face lands on the gold band from nearly every
+    /// The goal the shipped streets do not meet, for reasons the tuning search showed (the table in
+    /// tools/ShotLab/README.md): a steep lob that comes down the kerb's face lands on the gold band from nearly every
     /// put-back height whatever the band's width; a band set far enough out that only the drives reach it
     /// makes each pull read the height, but then the greedy hands of σ 4 and 12 find too few 2 points.
     /// </summary>
