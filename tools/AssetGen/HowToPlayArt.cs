@@ -34,7 +34,9 @@ internal static class HowToPlayArt
         });
         Picture(sink, "moon_bounce", c => Moon(c, sink, layout), c => ShotAndBands(c, sink, ShotOnStreet.Find(sink.ContentRoot, "MoonBounce")));
         Picture(sink, "two_player", c => CityStreet(c, sink, 0, layout), c => TwoPlayers(c, sink, ShotOnStreet.Find(sink.ContentRoot, "TwoPlayer")));
-        Picture(sink, "double_kerb", c => CityStreet(c, sink, 4, layout), c => DoubleKerb(c, sink, ShotOnStreet.Find(sink.ContentRoot, "DoubleKerb")));
+        // Double Kerb plays on a desert street of its own, with its painted kerb stone and the wall behind it.
+        Picture(sink, "double_kerb", c => SceneStreet(c, sink, 0, StreetPieces.Of(sink.ContentRoot, "DoubleKerb")),
+            c => DoubleKerb(c, sink, ShotOnStreet.Find(sink.ContentRoot, "DoubleKerb")));
         Picture(sink, "golden_kerb", c => CityStreet(c, sink, 5, layout), c => GoldenKerb(c, sink, ShotOnStreet.Find(sink.ContentRoot, "GoldenKerb"), layout));
     }
 
@@ -78,6 +80,18 @@ internal static class HowToPlayArt
     {
         Locations.DrawView(c, sink, Locations.All[location], street: false);
         Street(c, sink, layout);
+    }
+
+    /// <summary>A location's view with a mode's own street in front, each piece where the scene stands it.</summary>
+    private static void SceneStreet(SKCanvas c, AssetSink sink, int location, StreetPieces street)
+    {
+        Locations.DrawView(c, sink, Locations.All[location], street: false);
+        foreach (var piece in street.Pieces)
+        {
+            var (x, y, w, h) = (piece.Centre.X, piece.Centre.Y, piece.Size.X, piece.Size.Y);
+            if (piece.Tile) Tiled(c, sink, piece.Sprite, x - w / 2, y + h / 2, x + w / 2, y - h / 2);
+            else Draw(c, sink, piece.Sprite, x, y, w, h);
+        }
     }
 
     private static void DarkStreet(SKCanvas c, AssetSink sink, StreetLayout layout)

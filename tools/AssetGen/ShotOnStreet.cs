@@ -4,7 +4,6 @@ using KerbFlick.Engine.Logging;
 using KerbFlick.Engine.Physics;
 using KerbFlick.Engine.Preferences;
 using KerbFlick.Game.Hints;
-using KerbFlick.ShotKit;
 using KerbFlick.ShotLab;
 
 namespace KerbFlick.AssetGen;
@@ -18,13 +17,7 @@ internal sealed record ShotOnStreet(Vector2 Pull, IReadOnlyList<Vector2> Path, i
 {
     public static ShotOnStreet Find(string contentRoot, string scene)
     {
-        var options = new HostOptions
-        {
-            ContentRoot = contentRoot,
-            ComponentAssemblies = [typeof(ShotOutcomes).Assembly],
-            Prefs = new MemoryPreferences(),
-            Log = new GameLog(echoToConsole: false),
-        };
+        var options = Options(contentRoot);
         var layout = StreetLayout.Of(options, scene);
         Vector2 pull;
         using (var search = new HintSearch(options, scene))
@@ -38,6 +31,15 @@ internal sealed record ShotOnStreet(Vector2 Pull, IReadOnlyList<Vector2> Path, i
         while (bounce < trace.Path.Count - 1 && trace.Path[bounce + 1].X >= trace.Path[bounce].X) bounce++;
         return new ShotOnStreet(pull, trace.Path, bounce, trace.Result, layout);
     }
+
+    /// <summary>A headless copy of the game with its own components, an in-memory store and a quiet log.</summary>
+    public static HostOptions Options(string contentRoot) => new()
+    {
+        ContentRoot = contentRoot,
+        SceneTypes = Game.GameComponents.Types,
+        Prefs = new MemoryPreferences(),
+        Log = new GameLog(echoToConsole: false),
+    };
 }
 
 /// <summary>Where a scene's ball waits and its kerb and far band stand, read off the loaded scene.</summary>

@@ -62,7 +62,15 @@ public sealed record StreetShape(float KerbHeight, float FarBand, float KerbBoun
             near["components"]![0]!["size"] = Vector(nearEnd - RoadNearStart, 1.1f);
         });
         Patch(Path.Combine(target, "scenes", "parts", "SinglePlayerBall.json"), root => Ball(root, "BallControl"));
-        Patch(Path.Combine(target, "scenes", "Practice.scene.json"), root => Ball(root, "BallControlPractice"));
+        // Practice keeps its own livelier flick and its kerb stands its own height taller, on whatever kerb this shape has.
+        Patch(Path.Combine(target, "scenes", "Practice.scene.json"), root =>
+        {
+            Set(root, "Ball", "RigidBody", "mass", BallMass);
+            Set(root, "Ball", "CircleCollider", "bounciness", BallBounce);
+            var raise = Find(root, "KerbRaise")!;
+            var height = raise["components"]![0]!["size"]![1]!.GetValue<float>();
+            raise["position"] = Vector(KerbFace + 0.6f + (TopOfFace - KerbFace), RoadTop + KerbHeight + height / 2f);
+        });
         // The match's street is the single-player street seen from either ball, 2.1 further in.
         Patch(Path.Combine(target, "scenes", "TwoPlayer.scene.json"), root =>
         {

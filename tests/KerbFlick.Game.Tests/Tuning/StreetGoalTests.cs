@@ -17,17 +17,16 @@ public class StreetGoalTests
     public static TheoryData<string> Streets => new(MeasuredStreet.Scoring.Concat(MeasuredStreet.Reward).Select(s => s.Name));
 
     /// <summary>
-    /// Two goals the shipped streets do not meet, for reasons the tuning search showed and the tuning
-    /// notes give: a steep lob that comes down the kerb's face lands on the gold band from nearly every
-    /// put-back height whatever the band's width, and a band narrow enough to change that starves the
-    /// steady greedy hand of its 2 points; and in practice, which has no launch test, most of a
-    /// newcomer's pulls are too soft to reach the kerb.
+    /// The goal the shipped streets do not meet, for reasons the tuning search showed (the table in
+    /// tools/ShotLab/README.md): a steep lob that comes down the kerb's face lands on the gold band from nearly every
+    /// put-back height whatever the band's width; a band set far enough out that only the drives reach it
+    /// makes each pull read the height, but then the greedy hands of σ 4 and 12 find too few 2 points.
     /// </summary>
-    private static readonly string[] NotMet = ["best single pull for 2 points", "Practice: newcomer scores"];
+    private static readonly string[] NotMet = ["best single pull for 2 points"];
 
     [Theory]
     [MemberData(nameof(Streets))]
-    public void The_street_meets_every_goal_but_the_two_it_cannot(string name)
+    public void The_street_meets_every_goal_but_the_one_it_cannot(string name)
     {
         var m = StreetMeasure.Quick(Repo.ContentRoot, MeasuredStreet.Parse(name), Shots);
         var faults = Goals.Shortfalls(m, Slack).Select(f => f.Words)
