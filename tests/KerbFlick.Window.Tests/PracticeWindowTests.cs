@@ -112,6 +112,9 @@ public sealed class PracticeWindowTests
     {
         using var display = XvfbDisplay.Start(1280, 720);
         using var temp = new TempFolder();
+        // The new player's shot hint would come and go over the street: its going, at the press, would
+        // pass for the ball showing to the right. This test is about the drag, not the hint.
+        StoreFile.Seed(DataDir(temp), ("shotHintsOff", 1));
         using var game = StartGame(display, temp);
         var window = WaitForWindow(display, game);
         WaitForFirstFrame(display, window, game, "outside-0-start.png");
